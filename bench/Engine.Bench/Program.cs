@@ -1,0 +1,25 @@
+namespace Engine.Bench;
+
+/// <summary>Benchmarks, run by hand: dotnet run -c Release --project bench/Engine.Bench [-- name ...]</summary>
+public static class Program
+{
+    static readonly Dictionary<string, Action> Benches = new()
+    {
+        ["frame"] = FrameBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length > 0 ? args : Benches.Keys.ToArray();
+        foreach (var n in names)
+        {
+            if (!Benches.TryGetValue(n, out var run))
+            {
+                Console.Error.WriteLine($"unknown bench '{n}'; known: {string.Join(", ", Benches.Keys)}");
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Engine.Physics;
+
+namespace Engine;
+
+/// <summary>
+/// A component with an enabled flag and the game's life-cycle hooks. A behaviour joins a pass only
+/// when its type overrides that pass's hook (see <see cref="HookMask"/>), so idle hooks cost nothing.
+/// </summary>
+public class Behaviour : Component
+{
+    [SerializeField] bool m_Enabled = true;
+
+    [NonSerialized] internal bool _started;
+    [NonSerialized] internal bool _startQueued;
+    [NonSerialized] internal Hooks _hooks;
+    [NonSerialized] internal List<Coroutine>? _routines;
+
+    public Behaviour() { _hooks = HookMask.For(GetType()); }
+
+    public bool enabled
+    {
+        get => m_Enabled;
+        set
+        {
+            if (m_Enabled == value) return;
+            m_Enabled = value;
+            if (_destroyed || _gameObject is null || !_awoken) return;
+            if (value) { if (_gameObject._activeInHierarchy) World.Current.Lifecycle.Enable(this); }
+            else World.Current.Lifecycle.Disable(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => m_Enabled && _gameObject is not null && !_destroyed && _gameObject._activeInHierarchy;
+
+    internal override bool IsLive => m_Enabled && base.IsLive;
+
+    // ---- hooks (override what you need; the engine calls only overridden ones) ----
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void FixedUpdate() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnGUI() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnCollisionEnter(Collision collision) { }
+    public virtual void OnCollisionStay(Collision collision) { }
+    public virtual void OnCollisionExit(Collision collision) { }
+    public virtual void OnApplicationFocus(bool hasFocus) { }
+    public virtual void OnApplicationPause(bool pauseStatus) { }
+    public virtual void OnApplicationQuit() { }
+
+    internal bool Overrides(Hooks h) => (_hooks & h) != 0;
+
+    // ---- routines ----
+
+    /// <summary>Runs the routine's first segment now; later segments are stepped by the frame loop.
+    /// Refused (null, with a log line) while the object is inactive.</summary>
+    public Coroutine? StartCoroutine(IEnumerator? routine)
+    {
+        if (routine is null) { Debug.LogWarning("StartCoroutine: routine is null", this); return null; }
+        if (_destroyed || _gameObject is null || !_gameObject._activeInHierarchy)
+        {
+            Debug.LogWarning($"Coroutine couldn't be started because the game object '{name}' is inactive!", this);
+            return null;
+        }
+        return World.Current.Routines.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null && routine._host == this) World.Current.Routines.Stop(routine);
+    }
+
+    public void StopCoroutine(IEnumerator? routine)
+    {
+        if (routine is null || _routines is null) return;
+        for (int i = 0; i < _routines.Count; i++)
+            if (ReferenceEquals(_routines[i]._root, routine)) { World.Current.Routines.Stop(_routines[i]); return; }
+    }
+
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Calls a hook of this behaviour guarded: an exception is logged with the object's name.</summary>
+    internal void Guard(Action<Behaviour> hook)
+    {
+        try { hook(this); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+}

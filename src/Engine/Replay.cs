@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Engine;
+
+public enum ReplayAction { Down, Move, Up, Key, Click }
+
+/// <summary>One line of a replay: at frame <see cref="Frame"/>, press, move, release, pulse a key or click a UI type.</summary>
+public readonly record struct ReplayEvent(int Frame, ReplayAction Action, float X, float Y, KeyCode Key, string TypeName, int Line);
+
+/// <summary>Thrown for a replay that cannot be read; the message names the line.</summary>
+public sealed class ReplayFormatException(string message) : Exception(message);
+
+/// <summary>
+/// A recorded input script, one event a line: <c>FRAME down|move|up X Y</c>, <c>FRAME key NAME</c>,
+/// <c>FRAME click TYPE</c>. Blank lines and lines starting with # are ignored. X and Y are screen pixels,
+/// origin bottom left. Events are fed into the input state just before their frame samples it.
+/// </summary>
+public sealed class Replay
+{
+    readonly List<ReplayEvent> _events;
+    int _next;
+
+    public Replay(IEnumerable<ReplayEvent> events)
+    {
+        _events = events.OrderBy(e => e.Frame).ThenBy(e => e.Line).ToList();
+    }
+
+    public IReadOnlyList<ReplayEvent> Events => _events;
+
+    /// <summary>Who performs "click TYPE" (the UI layer); returns false when nothing of that type is on screen.</summary>
+    public Func<string, bool>? ClickHandler { get; set; }
+
+    public static Replay Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ReplayFormatException($"{path}: cannot read the replay: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static Replay Parse(string text, string source = "replay")
+    {
+        var list = new List<ReplayEvent>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNo = i + 1;
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string Where() => $"{source}:{lineNo}";
+            if (parts.Length < 2) throw new ReplayFormatException($"{Where()}: expected 'FRAME EVENT ...', got '{line}'");
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+                throw new ReplayFormatException($"{Where()}: '{parts[0]}' is not a frame number (0 or more)");
+            switch (parts[1].ToLowerInvariant())
+            {
+                case "down" or "move" or "up":
+                    if (parts.Length != 4) throw new ReplayFormatException($"{Where()}: '{parts[1]}' takes X and Y");
+                    var x = Coord(parts[2], Where());
+                    var y = Coord(parts[3], Where());
+                    var act = parts[1].ToLowerInvariant() switch { "down" => ReplayAction.Down, "move" => ReplayAction.Move, _ => ReplayAction.Up };
+                    list.Add(new ReplayEvent(frame, act, x, y, KeyCode.None, "", lineNo));
+                    break;
+                case "key":
+                    if (parts.Length != 3) throw new ReplayFormatException($"{Where()}: 'key' takes one key name");
+                    if (!KeyNames.TryParse(parts[2], out var key)) throw new ReplayFormatException($"{Where()}: unknown key '{parts[2]}'");
+                    list.Add(new ReplayEvent(frame, ReplayAction.Key, 0, 0, key, "", lineNo));
+                    break;
+                case "click":
+                    if (parts.Length != 3) throw new ReplayFormatException($"{Where()}: 'click' takes one component type name");
+                    list.Add(new ReplayEvent(frame, ReplayAction.Click, 0, 0, KeyCode.None, parts[2], lineNo));
+                    break;
+                default:
+                    throw new ReplayFormatException($"{Where()}: unknown event '{parts[1]}' (down, move, up, key, click)");
+            }
+        }
+        return new Replay(list);
+    }
+
+    static float Coord(string s, string where)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new ReplayFormatException($"{where}: '{s}' is not a number");
+        return v;
+    }
+
+    /// <summary>Feeds every event of <paramref name="frame"/>; call before that frame runs.</summary>
+    public void Feed(InputState input, int frame)
+    {
+        while (_next < _events.Count && _events[_next].Frame < frame) _next++;   // a late start skips the past
+        while (_next < _events.Count && _events[_next].Frame == frame)
+        {
+            var e = _events[_next++];
+            switch (e.Action)
+            {
+                case ReplayAction.Down: input.FeedPointer(e.X, e.Y); input.FeedButton(0, true); break;
+                case ReplayAction.Move: input.FeedPointer(e.X, e.Y); break;
+                case ReplayAction.Up: input.FeedPointer(e.X, e.Y); input.FeedButton(0, false); break;
+                case ReplayAction.Key: input.FeedKeyPulse(e.Key); break;
+                case ReplayAction.Click:
+                    if (ClickHandler is null || !ClickHandler(e.TypeName))
+                        Debug.LogWarning($"Replay line {e.Line}: nothing to click of type '{e.TypeName}' at frame {frame}");
+                    break;
+            }
+        }
+    }
+}

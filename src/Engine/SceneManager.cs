@@ -1,0 +1,42 @@
+namespace Engine;
+
+public static class SceneManager
+{
+    static SceneSystem S => World.Current.Scenes;
+
+    public static int sceneCount => S.Count;
+    public static int sceneCountInBuildSettings => World.Current.Build.Count;
+
+    public static Scene GetActiveScene() => S.Active!;
+    public static bool SetActiveScene(Scene scene) => S.SetActive(scene);
+    public static Scene GetSceneAt(int index) => S.GetAt(index);
+    public static Scene? GetSceneByBuildIndex(int buildIndex) => S.ByBuildIndex(buildIndex);
+    public static Scene? GetSceneByName(string name) => S.ByName(name);
+
+    /// <summary>Loads on the next frame (a replacing load destroys every other scene's objects then).</summary>
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(buildIndex, mode);
+
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(IndexOf(name), mode);
+
+    public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(buildIndex, mode);
+
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(IndexOf(name), mode);
+
+    public static AsyncOperation? UnloadSceneAsync(Scene scene) => S.UnloadAsync(scene);
+    public static AsyncOperation? UnloadSceneAsync(int buildIndex) => S.UnloadAsync(S.ByBuildIndex(buildIndex));
+    public static AsyncOperation? UnloadSceneAsync(string name) => S.UnloadAsync(S.ByName(name));
+
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        if (go == null || go.transform.parent is not null || !scene.isLoaded) return;
+        go.scene?.RemoveRoot(go);
+        scene.AddRoot(go);
+    }
+
+    static int IndexOf(string name)
+    {
+        int i = S.BuildIndexOf(name);
+        if (i < 0) Debug.LogError($"Scene '{name}' is not in the build list.");
+        return i;
+    }
+}

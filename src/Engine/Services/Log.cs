@@ -1,0 +1,165 @@
+using System.Text;
+
+namespace Engine.Services;
+
+/// <summary>The engine's log: a bounded in-memory record that tests read, with optional echo
+/// to a text writer (stderr) and to a file. Writes are thread-safe because web callbacks may
+/// log from the thread pool.</summary>
+public sealed class Log : IDisposable
+{
+    public const int Capacity = 1000;
+
+    readonly object _gate = new();
+    readonly Func<int>? _frameSource;
+    readonly LogEntry[] _ring = new LogEntry[Capacity];
+    int _start;
+    int _count;
+    TextWriter? _echo;
+    StreamWriter? _file;
+    string? _filePath;
+
+    public Log(Func<int>? frameSource = null)
+    {
+        _frameSource = frameSource;
+    }
+
+    /// <summary>Also writes each line here (stderr in the program); null stops the echo.</summary>
+    public TextWriter? Echo
+    {
+        get { lock (_gate) return _echo; }
+        set { lock (_gate) _echo = value; }
+    }
+
+    /// <summary>Path of the open log file, or null.</summary>
+    public string? FilePath
+    {
+        get { lock (_gate) return _filePath; }
+    }
+
+    /// <summary>A snapshot of the last <see cref="Capacity"/> entries, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var copy = new LogEntry[_count];
+                for (int i = 0; i < _count; i++) copy[i] = _ring[(_start + i) % Capacity];
+                return copy;
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            Array.Clear(_ring);
+            _start = 0;
+            _count = 0;
+        }
+    }
+
+    /// <summary>Appends every later line to <paramref name="path"/> (UTF-8, flushed per line).
+    /// Throws <see cref="LogFileException"/> when the file cannot be opened.</summary>
+    public void OpenFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        StreamWriter writer;
+        try
+        {
+            string full = System.IO.Path.GetFullPath(path);
+            string? dir = System.IO.Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException
+                                      or ArgumentException or NotSupportedException
+                                      or System.Security.SecurityException)
+        {
+            throw new LogFileException(path, e);
+        }
+
+        StreamWriter? old;
+        lock (_gate)
+        {
+            old = _file;
+            _file = writer;
+            _filePath = path;
+        }
+        old?.Dispose();
+    }
+
+    public void CloseFile()
+    {
+        StreamWriter? old;
+        lock (_gate)
+        {
+            old = _file;
+            _file = null;
+            _filePath = null;
+        }
+        old?.Dispose();
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        message ??= "";
+        int frame = CurrentFrame();
+        var entry = new LogEntry(level, message, frame);
+        lock (_gate)
+        {
+            if (_count < Capacity)
+            {
+                _ring[(_start + _count) % Capacity] = entry;
+                _count++;
+            }
+            else
+            {
+                _ring[_start] = entry;
+                _start = (_start + 1) % Capacity;
+            }
+
+            if (_echo == null && _file == null) return;
+            string line = Format(entry);
+            // A broken echo must never take the game down with it.
+            if (_echo != null)
+            {
+                try { _echo.WriteLine(line); _echo.Flush(); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            }
+            if (_file != null)
+            {
+                try { _file.WriteLine(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            }
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>The line as echoed: <c>[frame] LEVEL message</c>.</summary>
+    public static string Format(LogEntry entry) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[{entry.Frame}] {LevelName(entry.Level)} {entry.Message}");
+
+    public static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARN",
+        LogLevel.Error => "ERROR",
+        _ => level.ToString().ToUpperInvariant(),
+    };
+
+    int CurrentFrame()
+    {
+        if (_frameSource == null) return 0;
+        try { return _frameSource(); }
+        catch (Exception) { return -1; } // logging must not fail because the clock did
+    }
+
+    public void Dispose() => CloseFile();
+}

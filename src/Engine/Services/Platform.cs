@@ -1,0 +1,241 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Engine.Services;
+
+/// <summary>Application, screen and device state. Headless by default: a window back end
+/// overwrites the screen values and focus, and passes a real URL opener in the options.</summary>
+public sealed class Platform
+{
+    /// <summary>Settings key that lets the game go online: 1 = on, anything else = off.</summary>
+    public const string OnlineKey = "Engine.Online";
+
+    static readonly string[] s_openableSchemes = ["http", "https", "mailto"];
+
+    readonly SettingsStore _settings;
+    readonly Log _log;
+    readonly Func<string, string?> _environment;
+    readonly List<long> _vibrations = new();
+    Rect? _safeArea;
+    string? _cachePath;
+    string? _scratchDataPath;
+    bool _quittingRaised;
+
+    public Platform(WorldOptions options, SettingsStore settings, Log log,
+        Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(log);
+        _settings = settings;
+        _log = log;
+        _environment = environment ?? Environment.GetEnvironmentVariable;
+        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+    }
+
+    // Screen
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public float Dpi { get; set; } = 96f;
+
+    /// <summary>The whole screen unless a back end reports a smaller area.</summary>
+    public Rect SafeArea
+    {
+        get => _safeArea ?? new Rect(0, 0, ScreenWidth, ScreenHeight);
+        set => _safeArea = value;
+    }
+
+    /// <summary>Back to following the whole screen.</summary>
+    public void ResetSafeArea() => _safeArea = null;
+
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+    public int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
+
+    // Application
+    public int TargetFrameRate { get; set; } = -1;
+    public bool RunInBackground { get; set; }
+    public bool IsFocused { get; set; } = true;
+    public string ProductName => "Slice Grove";
+    public string Version => "1.0";
+    public string CompanyName => "Bramblecote";
+    public bool IsMobilePlatform => false;
+    public bool IsEditor => false;
+
+    // Device
+    public string DeviceModel { get; } = DescribeDevice();
+    public string DeviceName { get; } = Environment.MachineName;
+    public string OperatingSystem => RuntimeInformation.OSDescription;
+
+    /// <summary>The machine's culture, with ICU data (the build never turns on invariant mode).</summary>
+    public CultureInfo CurrentCulture => CultureInfo.CurrentCulture;
+
+    /// <summary>The game runs offline unless a player sets "Engine.Online": 1 in settings.json;
+    /// read at every access so the change takes effect at once.</summary>
+    public NetworkReachability NetworkReachability =>
+        _settings.GetInt(OnlineKey) == 1
+            ? NetworkReachability.ReachableViaLocalAreaNetwork
+            : NetworkReachability.NotReachable;
+
+    // Folders
+    /// <summary>$XDG_CACHE_HOME (or ~/.cache) + bramblecote/slice-grove, created on first read.</summary>
+    public string TemporaryCachePath
+    {
+        get
+        {
+            if (_cachePath != null) return _cachePath;
+            string path = Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), "bramblecote", "slice-grove");
+            try
+            {
+                Directory.CreateDirectory(path);
+                _cachePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"Cache folder {path} could not be created: {e.Message}");
+            }
+            return path;
+        }
+    }
+
+    public string StreamingAssetsPath => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>The settings folder; a fresh temporary folder when settings live in memory.</summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            if (_settings.DataDir != null) return _settings.DataDir;
+            return _scratchDataPath ??= Directory.CreateTempSubdirectory("slice-grove-").FullName;
+        }
+    }
+
+    /// <summary>Where the program keeps settings when no --data-dir is given:
+    /// $XDG_DATA_HOME (or ~/.local/share) + bramblecote/slice-grove.</summary>
+    public static string DefaultDataDirectory(Func<string, string?>? environment = null) =>
+        Path.Combine(XdgBase(environment ?? Environment.GetEnvironmentVariable, "XDG_DATA_HOME",
+            Path.Combine(".local", "share")), "bramblecote", "slice-grove");
+
+    // Quit
+    /// <summary>Asked before quitting; any handler returning false cancels.</summary>
+    public event Func<bool>? WantsToQuit;
+    /// <summary>Raised once by the World when the program really quits.</summary>
+    public event Action? Quitting;
+    /// <summary>Set by an accepted quit request; the frame loop stops on it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Returns true when the quit went ahead.</summary>
+    public bool RequestQuit()
+    {
+        var handlers = WantsToQuit;
+        if (handlers != null)
+        {
+            bool allowed = true;
+            foreach (Func<bool> handler in handlers.GetInvocationList())
+            {
+                try
+                {
+                    if (!handler()) allowed = false;
+                }
+                catch (Exception e)
+                {
+                    // A broken hook must not keep the player from quitting.
+                    _log.Error("Quit hook failed: " + Debug.DescribeException(e));
+                }
+            }
+            if (!allowed)
+            {
+                _log.Info("Quit cancelled by a quit hook");
+                return false;
+            }
+        }
+        QuitRequested = true;
+        return true;
+    }
+
+    public void RaiseQuitting()
+    {
+        if (_quittingRaised) return;
+        _quittingRaised = true;
+        var handlers = Quitting;
+        if (handlers == null) return;
+        foreach (Action handler in handlers.GetInvocationList())
+        {
+            try { handler(); }
+            catch (Exception e) { _log.Error("Quitting handler failed: " + Debug.DescribeException(e)); }
+        }
+    }
+
+    // Addresses
+    public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>Opens http, https and mailto addresses only; anything else is refused with a warning.</summary>
+    public bool OpenURL(string? url)
+    {
+        if (!IsOpenable(url, out var uri))
+        {
+            _log.Warning($"OpenURL refused '{url}': only absolute http, https and mailto addresses are opened");
+            return false;
+        }
+        try
+        {
+            UrlOpener.Open(uri);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"OpenURL failed for {uri.AbsoluteUri}: {Debug.DescribeException(e)}");
+            return false;
+        }
+        return true;
+    }
+
+    public static bool IsOpenable(string? url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        foreach (var scheme in s_openableSchemes)
+        {
+            if (string.Equals(parsed.Scheme, scheme, StringComparison.OrdinalIgnoreCase))
+            {
+                uri = parsed;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Vibration
+    public IReadOnlyList<long> Vibrations => _vibrations;
+
+    public void Vibrate(long milliseconds)
+    {
+        _vibrations.Add(milliseconds);
+        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Vibrate {milliseconds} ms"));
+    }
+
+    string XdgBase(string variable, string fallbackUnderHome) => XdgBase(_environment, variable, fallbackUnderHome);
+
+    static string XdgBase(Func<string, string?> environment, string variable, string fallbackUnderHome)
+    {
+        // The XDG rules ignore relative values.
+        string? value = environment(variable);
+        if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        return Path.Combine(home, fallbackUnderHome);
+    }
+
+    static string DescribeDevice()
+    {
+        string os = RuntimeInformation.IsOSPlatform(OSPlatform.Linux) ? "Linux"
+            : RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "Windows"
+            : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "macOS"
+            : RuntimeInformation.IsOSPlatform(OSPlatform.FreeBSD) ? "FreeBSD"
+            : "Unknown";
+        string arch = RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
+        return $"PC ({os} {arch})";
+    }
+}

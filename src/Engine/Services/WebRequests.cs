@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using System.Net.Http.Headers;
+
+namespace Engine.Services;
+
+/// <summary>Runs web requests on the thread pool through one HttpClient and completes them on
+/// the main thread in <see cref="Pump"/>, which the World calls once per frame.</summary>
+public sealed class WebRequests : IDisposable
+{
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
+
+    readonly record struct Outcome(WebRequest Request, WebRequestResult Result, long Code,
+        string? Error, byte[]? Data, string? Charset);
+
+    readonly Platform _platform;
+    readonly Log _log;
+    readonly Lazy<HttpClient> _client;
+    readonly ConcurrentQueue<Outcome> _finished = new();
+    readonly HashSet<Task> _workers = new();
+    readonly object _workersGate = new();
+    readonly CancellationTokenSource _shutdown = new();
+    int _pending;
+    bool _disposed;
+
+    /// <param name="handler">Test seam: answers requests instead of the network.</param>
+    public WebRequests(Platform platform, Log log, HttpMessageHandler? handler = null)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(log);
+        _platform = platform;
+        _log = log;
+        // Made on the first real send: most worlds (every test's) never go online.
+        _client = new Lazy<HttpClient>(() => CreateClient(handler, platform.Version));
+    }
+
+    static HttpClient CreateClient(HttpMessageHandler? handler, string version)
+    {
+        var client = handler == null
+            ? new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }, disposeHandler: true)
+            : new HttpClient(handler, disposeHandler: false);
+        client.Timeout = RequestTimeout;
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("SliceGrove", version));
+        return client;
+    }
+
+    /// <summary>Requests sent and not yet completed by <see cref="Pump"/>.</summary>
+    public int Pending => Volatile.Read(ref _pending);
+
+    public WebRequest Get(string url) => new(this, url);
+
+    internal WebRequestOperation Send(WebRequest request)
+    {
+        if (request.Operation != null)
+        {
+            _log.Warning($"Web request {request.url} was already sent");
+            return request.Operation;
+        }
+
+        var operation = new WebRequestOperation(request);
+        request.Operation = operation;
+        Interlocked.Increment(ref _pending);
+
+        if (!Uri.TryCreate(request.url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Fail(request, "unsupported address");
+        }
+        else if (_disposed || request.isDisposed)
+        {
+            Fail(request, "aborted");
+        }
+        else if (_platform.NetworkReachability == NetworkReachability.NotReachable)
+        {
+            Fail(request, "offline");
+        }
+        else
+        {
+            var client = _client.Value;
+            var cancel = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            request.Cancel = cancel;
+            var worker = Task.Run(() => RunAsync(client, request, uri, cancel));
+            lock (_workersGate) _workers.Add(worker);
+            worker.ContinueWith(t => { lock (_workersGate) _workers.Remove(t); },
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+        return operation;
+    }
+
+    /// <summary>Completes every request that has finished. Main thread only.</summary>
+    public void Pump()
+    {
+        // Only what is queued now: anything finishing meanwhile waits for the next frame.
+        for (int n = _finished.Count; n > 0 && _finished.TryDequeue(out var outcome); n--)
+        {
+            outcome.Request.Finish(outcome.Result, outcome.Code, outcome.Error, outcome.Data, outcome.Charset);
+            Interlocked.Decrement(ref _pending);
+            outcome.Request.Operation?.Complete();
+        }
+    }
+
+    /// <summary>Test seam: resolves when every request now on the thread pool has queued its outcome.</summary>
+    internal Task WhenWorkersIdle()
+    {
+        lock (_workersGate) return Task.WhenAll(_workers.ToArray());
+    }
+
+    void Fail(WebRequest request, string error) =>
+        _finished.Enqueue(new Outcome(request, WebRequestResult.ConnectionError, 0, error, null, null));
+
+    async Task RunAsync(HttpClient client, WebRequest request, Uri uri, CancellationTokenSource cancel)
+    {
+        Outcome outcome;
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token)
+                .ConfigureAwait(false);
+            byte[] body = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            int code = (int)response.StatusCode;
+            string? charset = response.Content.Headers.ContentType?.CharSet;
+            outcome = code >= 400
+                ? new Outcome(request, WebRequestResult.ProtocolError, code,
+                    $"HTTP/{response.Version} {code} {response.ReasonPhrase}".TrimEnd(), body, charset)
+                : new Outcome(request, WebRequestResult.Success, code, null, body, charset);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, "aborted", null, null);
+        }
+        catch (OperationCanceledException)
+        {
+            // HttpClient reports its own time-out as a cancellation.
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, "timed out", null, null);
+        }
+        catch (HttpRequestException e)
+        {
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, e.Message, null, null);
+        }
+        catch (Exception e)
+        {
+            // Nothing may escape a pool thread; the caller still gets its completion.
+            _log.Error($"Web request {uri} failed: {Debug.DescribeException(e)}");
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, e.Message, null, null);
+        }
+        finally
+        {
+            cancel.Dispose();
+        }
+        _finished.Enqueue(outcome);
+    }
+
+    /// <summary>Aborts what is running; their completions still arrive at the next pumps.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _shutdown.Cancel();
+        try { WhenWorkersIdle().Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
+        if (_client.IsValueCreated) _client.Value.Dispose();
+        _shutdown.Dispose();
+    }
+}

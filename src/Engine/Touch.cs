@@ -1,0 +1,18 @@
+namespace Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public enum TouchType { Direct, Indirect, Stylus }
+
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 rawPosition;
+    public Vector2 deltaPosition;
+    public float deltaTime;
+    public int tapCount;
+    public TouchPhase phase;
+    public TouchType type;
+    public float pressure;
+}

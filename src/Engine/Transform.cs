@@ -1,0 +1,357 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of a game object, relative to its parent; ordered children
+/// (sibling order is draw and lookup order). World values are cached and recomputed on demand.
+/// </summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    [SerializeField] internal Vector3 m_LocalPosition;
+    [SerializeField] internal Quaternion m_LocalRotation = Quaternion.identity;
+    [SerializeField] internal Vector3 m_LocalScale = Vector3.one;
+
+    [NonSerialized] internal Transform? _parent;
+    [NonSerialized] internal readonly List<Transform> _children = new();
+
+    // World cache; valid while !_dirty. Invariant: a clean node has clean ancestors.
+    [NonSerialized] bool _dirty = true;
+    [NonSerialized] Matrix4x4 _localToWorld;
+    [NonSerialized] Quaternion _worldRotation;
+    [NonSerialized] Vector3 _lossyScale;
+    [NonSerialized] bool _hasChanged = true;
+    [NonSerialized] internal int _version;
+
+    public bool hasChanged { get => _hasChanged; set => _hasChanged = value; }
+
+    /// <summary>Counts changes of this transform or an ancestor; lets caches notice movement.</summary>
+    internal int version => _version;
+
+    // ---- hierarchy ----
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int GetSiblingIndex() => _parent is not null ? _parent._children.IndexOf(this) : gameObject.scene?.RootIndex(gameObject) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) { gameObject.scene?.SetRootIndex(gameObject, index); return; }
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        OnHierarchyOrderChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public bool IsChildOf(Transform? p)
+    {
+        if (p is null) return false;
+        for (var t = this; t is not null; t = t._parent)
+            if (ReferenceEquals(t, p)) return true;
+        return false;
+    }
+
+    /// <summary>Child by name, or a path "a/b/c" of names below this transform; inactive children count.</summary>
+    public Transform? Find(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c._gameObject!.name == part && !c._destroyed) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (_destroyed || ReferenceEquals(newParent, _parent)) return;
+        if (newParent is not null && (newParent._destroyed || newParent.IsChildOf(this)))
+        {
+            Debug.LogWarning($"Cannot parent '{name}' under '{newParent.name}': it would make a loop or the parent is gone.", this);
+            return;
+        }
+        Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
+        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+
+        var go = gameObject;
+        var oldScene = go.scene;
+        if (_parent is not null) _parent._children.Remove(this);
+        else oldScene?.RemoveRoot(go);
+
+        _parent = newParent;
+        if (newParent is not null) newParent._children.Add(this);
+        else (oldScene ?? World.Current.Scenes.CreationScene).AddRoot(go);
+
+        MarkDirty();
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+            var ps = newParent is null ? Vector3.one : newParent.lossyScale;
+            localScale = new Vector3(Div(ws.x, ps.x), Div(ws.y, ps.y), Div(ws.z, ps.z));
+        }
+        OnParentChanged();
+        World.Current.Lifecycle.ActiveChanged(go);
+    }
+
+    static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    /// <summary>Structural parenting for clones under construction: no activation, no world-stays.</summary>
+    internal void SetParentRaw(Transform? newParent)
+    {
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        MarkDirty();
+    }
+
+    public void DetachChildren()
+    {
+        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null, true);
+    }
+
+    /// <summary>Rect transforms re-lay their rectangle when their parent changes.</summary>
+    internal virtual void OnParentChanged() { }
+    internal virtual void OnHierarchyOrderChanged() { }
+
+    public IEnumerator<Transform> GetEnumerator()
+    {
+        for (int i = 0; i < _children.Count; i++) yield return _children[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // ---- local values ----
+
+    public Vector3 localPosition
+    {
+        get => m_LocalPosition;
+        set { m_LocalPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => m_LocalRotation;
+        set { m_LocalRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => m_LocalScale;
+        set { m_LocalScale = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => m_LocalRotation.eulerAngles;
+        set => localRotation = Quaternion.Euler(value);
+    }
+
+    // ---- world values ----
+
+    internal void MarkDirty()
+    {
+        _hasChanged = true;
+        _version++;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        OnWorldChanged();
+    }
+
+    /// <summary>Called when this transform's world placement may have changed.</summary>
+    internal virtual void OnWorldChanged() { }
+
+    void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.TRS(m_LocalPosition, m_LocalRotation, m_LocalScale);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = m_LocalRotation;
+            _lossyScale = m_LocalScale;
+        }
+        else
+        {
+            _parent.Refresh();
+            _localToWorld = _parent._localToWorld * local;
+            _worldRotation = _parent._worldRotation * m_LocalRotation;
+            var ps = _parent._lossyScale;
+            _lossyScale = new Vector3(ps.x * m_LocalScale.x, ps.y * m_LocalScale.y, ps.z * m_LocalScale.z);
+        }
+        _dirty = false;
+    }
+
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return _localToWorld; } }
+    public Matrix4x4 worldToLocalMatrix { get { Refresh(); return _localToWorld.inverse; } }
+
+    public Vector3 position
+    {
+        get { Refresh(); return new Vector3(_localToWorld.m03, _localToWorld.m13, _localToWorld.m23); }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 lossyScale { get { Refresh(); return _lossyScale; } }
+
+    public Vector3 forward
+    {
+        get => rotation * Vector3.forward;
+        set => rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 right
+    {
+        get => rotation * Vector3.right;
+        set => rotation = Quaternion.FromToRotation(Vector3.right, value);
+    }
+
+    public Vector3 up
+    {
+        get => rotation * Vector3.up;
+        set => rotation = Quaternion.FromToRotation(Vector3.up, value);
+    }
+
+    public void SetPositionAndRotation(Vector3 p, Quaternion r)
+    {
+        position = p;
+        rotation = r;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 p, Quaternion r)
+    {
+        m_LocalPosition = p;
+        localRotation = r;
+    }
+
+    // ---- conversions ----
+
+    public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
+    public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
+    public Vector3 InverseTransformPoint(Vector3 p) => worldToLocalMatrix.MultiplyPoint3x4(p);
+    public Vector3 InverseTransformPoint(float x, float y, float z) => InverseTransformPoint(new Vector3(x, y, z));
+    /// <summary>Rotation only: scale does not change a direction.</summary>
+    public Vector3 TransformDirection(Vector3 d) => rotation * d;
+    public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
+    /// <summary>Rotation and scale, no translation.</summary>
+    public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);
+    public Vector3 InverseTransformVector(Vector3 v) => worldToLocalMatrix.MultiplyVector(v);
+
+    // ---- motion ----
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.World) position += translation;
+        else position += TransformDirection(translation);
+    }
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    public void Translate(Vector3 translation, Transform? relativeTo)
+    {
+        if (relativeTo is null) position += translation;
+        else position += relativeTo.TransformDirection(translation);
+    }
+
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = m_LocalRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self) localRotation = m_LocalRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quaternion.AngleAxis(angle, axis);
+        position = point + q * (position - point);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.position, worldUp);
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var dir = worldPosition - position;
+        if (dir.sqrMagnitude < 1e-12f) return;
+        rotation = Quaternion.LookRotation(dir, worldUp);
+    }
+
+    // ---- rect support ----
+
+    /// <summary>Swaps a plain transform for a rect transform in place (same object, same hierarchy).</summary>
+    internal static UI.RectTransform ReplaceWithRect(Transform old)
+    {
+        var go = old._gameObject!;
+        var rt = new UI.RectTransform
+        {
+            m_LocalPosition = old.m_LocalPosition,
+            m_LocalRotation = old.m_LocalRotation,
+            m_LocalScale = old.m_LocalScale,
+        };
+        rt._gameObject = go;
+        rt._seq = old._seq;
+        rt._parent = old._parent;
+        if (old._parent is not null)
+        {
+            int i = old._parent._children.IndexOf(old);
+            old._parent._children[i] = rt;
+        }
+        foreach (var c in old._children) { c._parent = rt; rt._children.Add(c); }
+        old._children.Clear();
+        go._components[go._components.IndexOf(old)] = rt;
+        old._destroyed = true;
+        rt.MarkDirty();
+        return rt;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine.UI;
+
+/// <summary>A transform laid out as a rectangle inside its parent's rectangle.</summary>
+public class RectTransform : Transform
+{
+}

@@ -1,0 +1,21 @@
+using Engine.Services;
+
+namespace Engine;
+
+/// <summary>How a world is set up: by the program from its command line, or by a test.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder of settings.json; null keeps settings in memory only (tests).</summary>
+    public string? DataDir { get; set; }
+    /// <summary>No window, no audio device, fixed frame time.</summary>
+    public bool Headless { get; set; } = true;
+    /// <summary>Echo log lines to stderr.</summary>
+    public bool LogToConsole { get; set; }
+    /// <summary>Also append log lines to this file.</summary>
+    public string? LogFile { get; set; }
+    /// <summary>Opens web and mail addresses; null records them (headless, tests).</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+    /// <summary>Screen size in pixels before a window reports its own.</summary>
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+}

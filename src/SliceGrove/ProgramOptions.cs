@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace SliceGrove;
+
+/// <summary>The command line, parsed. Bad options are a <see cref="UsageException"/> (exit code 2).</summary>
+public sealed class ProgramOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? InputFile { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public string? LogFile { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Slice Grove: drag to run through the bamboo grove and slice it.
+
+        Usage: SliceGrove [options]
+
+          --headless          run without a window or sound, with fixed 1/60 s frames
+          --frames N          stop after N frames
+          --input FILE        replay input from FILE: one event a line,
+                                FRAME down|move|up X Y   (screen pixels of a 540 x 960 window, origin bottom left)
+                                FRAME key NAME           (hold a key for that frame: SPACE, ESCAPE, LEFT_CONTROL ...)
+                                FRAME click TYPE         (click the first active UI object carrying that component)
+          --data-dir DIR      keep settings.json in DIR (default $XDG_DATA_HOME/bramblecote/slice-grove)
+          --screenshot FILE   save the last frame as a PNG
+          --log FILE          also write the log to FILE
+          --help              show this text
+        """;
+
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new ProgramOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        throw new UsageException($"--frames takes a whole number above 0, not '{v}'");
+                    o.Frames = n;
+                    break;
+                case "--input": o.InputFile = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--log": o.LogFile = Value(); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new UsageException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);

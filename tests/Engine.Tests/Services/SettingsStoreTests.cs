@@ -1,0 +1,331 @@
+using System.Text;
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+public class SettingsStoreTests : IDisposable
+{
+    static readonly DateTime Stamp = new(2024, 1, 2, 3, 4, 5);
+
+    readonly TempFolder _dir = new();
+    readonly Log _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    SettingsStore Open() => new(_dir.Path, _log, () => Stamp);
+    string SettingsFile => _dir.Combine("settings.json");
+    string[] FileNames() => Directory.GetFileSystemEntries(_dir.Path).Select(Path.GetFileName).Order().ToArray()!;
+    IEnumerable<string> Warnings => _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        var store = Open();
+        store.SetInt("Gold", 1250);
+        store.SetInt("Min", int.MinValue);
+        store.SetFloat("Volume", 0.1f);
+        store.SetFloat("Whole", 2f);
+        store.SetString("Name", "Zoë \"the\" \\ slicer\n🍉");
+        store.SetString("Empty", "");
+        Assert.True(store.Save());
+
+        var again = Open();
+        Assert.Equal(1250, again.GetInt("Gold"));
+        Assert.Equal(int.MinValue, again.GetInt("Min"));
+        Assert.Equal(0.1f, again.GetFloat("Volume"));
+        Assert.Equal(2f, again.GetFloat("Whole"));
+        Assert.Equal(0, again.GetInt("Whole")); // still a float after the trip
+        Assert.Equal("Zoë \"the\" \\ slicer\n🍉", again.GetString("Name"));
+        Assert.True(again.HasKey("Empty"));
+        Assert.Equal("", again.GetString("Empty", "default"));
+        Assert.False(again.IsDirty);
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(16777216f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(1e-5f)]
+    [InlineData(-0f)]
+    public void Floats_round_trip_exactly(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", value);
+        store.Save();
+
+        float back = Open().GetFloat("f", float.NaN);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
+    }
+
+    [Fact]
+    public void File_is_sorted_indented_and_culture_free()
+    {
+        using (new CultureScope("de-DE"))
+        {
+            var store = Open();
+            store.SetString("b", "Grüße");
+            store.SetFloat("c", 1.5f);
+            store.SetInt("a", 1000000);
+            store.SetFloat("d", 3f);
+            store.SetFloat("e", 1e20f);
+            store.Save();
+        }
+
+        const string expected = """
+            {
+              "a": 1000000,
+              "b": "Grüße",
+              "c": 1.5,
+              "d": 3.0,
+              "e": 1E+20
+            }
+
+            """;
+        Assert.Equal(expected.ReplaceLineEndings("\n"), File.ReadAllText(SettingsFile, Encoding.UTF8));
+    }
+
+    [Fact]
+    public void Saving_leaves_only_the_settings_file()
+    {
+        File.WriteAllText(SettingsFile + ".tmp", "left by a crash");
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.FlushIfDirty();
+
+        Assert.Equal(["settings.json"], FileNames());
+        Assert.Equal(2, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void Flush_writes_only_after_a_change()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.FlushIfDirty();
+        File.Delete(SettingsFile);
+
+        store.FlushIfDirty();
+        store.SetInt("a", 1); // same value: not a change
+        store.FlushIfDirty();
+        Assert.False(File.Exists(SettingsFile));
+
+        store.DeleteKey("missing");
+        store.FlushIfDirty();
+        Assert.False(File.Exists(SettingsFile));
+
+        store.SetInt("a", 2);
+        Assert.True(store.IsDirty);
+        store.FlushIfDirty();
+        Assert.True(File.Exists(SettingsFile));
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Delete_key_and_delete_all_persist()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetInt("c", 3);
+        store.DeleteKey("a");
+        store.Save();
+        Assert.Equal(["b", "c"], Open().Keys);
+
+        store.DeleteAll();
+        store.FlushIfDirty();
+        var empty = Open();
+        Assert.Equal(0, empty.Count);
+        Assert.False(empty.HasKey("b"));
+    }
+
+    public static TheoryData<string, string> TypeMismatches => new()
+    {
+        { "int", "float" },
+        { "int", "string" },
+        { "float", "int" },
+        { "float", "string" },
+        { "string", "int" },
+        { "string", "float" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypeMismatches))]
+    public void Reading_another_type_gives_the_default(string stored, string read)
+    {
+        var store = new SettingsStore(null, _log);
+        switch (stored)
+        {
+            case "int": store.SetInt("k", 7); break;
+            case "float": store.SetFloat("k", 7f); break;
+            default: store.SetString("k", "7"); break;
+        }
+
+        Assert.True(store.HasKey("k"));
+        switch (read)
+        {
+            case "int": Assert.Equal(-1, store.GetInt("k", -1)); break;
+            case "float": Assert.Equal(-1f, store.GetFloat("k", -1f)); break;
+            default: Assert.Equal("none", store.GetString("k", "none")); break;
+        }
+    }
+
+    [Fact]
+    public void Setting_another_type_replaces_the_value()
+    {
+        var store = new SettingsStore(null, _log);
+        store.SetInt("k", 7);
+        store.SetString("k", "seven");
+
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("seven", store.GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("{\"Gold\": 12,")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"just text\"")]
+    [InlineData("{\"a\": 1} trailing")]
+    [InlineData("\u0000\u0001garbage")]
+    public void Torn_or_foreign_file_is_moved_aside_and_defaults_used(string content)
+    {
+        File.WriteAllText(SettingsFile, content);
+
+        var store = Open();
+
+        string aside = SettingsFile + ".bad-20240102030405";
+        Assert.Equal(0, store.Count);
+        Assert.Equal(12, store.GetInt("Gold", 12));
+        Assert.False(File.Exists(SettingsFile));
+        Assert.Equal(content, File.ReadAllText(aside));
+        string warning = Assert.Single(Warnings);
+        Assert.Contains(SettingsFile, warning);
+        Assert.Contains(aside, warning);
+
+        store.SetInt("Gold", 5);
+        store.FlushIfDirty();
+        Assert.Equal(5, Open().GetInt("Gold"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Invalid_utf8_is_moved_aside()
+    {
+        File.WriteAllBytes(SettingsFile, [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
+
+        var store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.True(File.Exists(SettingsFile + ".bad-20240102030405"));
+    }
+
+    [Fact]
+    public void A_taken_aside_name_is_never_overwritten()
+    {
+        string taken = SettingsFile + ".bad-20240102030405";
+        File.WriteAllText(taken, "older");
+        File.WriteAllText(taken + "-2", "older still");
+        File.WriteAllText(SettingsFile, "{ torn");
+
+        Open();
+
+        Assert.Equal("older", File.ReadAllText(taken));
+        Assert.Equal("older still", File.ReadAllText(taken + "-2"));
+        Assert.Equal("{ torn", File.ReadAllText(taken + "-3"));
+        Assert.Contains(taken + "-3", Assert.Single(Warnings));
+    }
+
+    [Fact]
+    public void Values_of_unstored_json_types_are_skipped_with_a_warning()
+    {
+        File.WriteAllText(SettingsFile, """
+            {
+              // hand edited
+              "list": [1, 2],
+              "flag": true,
+              "nothing": null,
+              "nested": { "x": 1 },
+              "huge": 3000000000,
+              "Gold": 40,
+              "Volume": 0.5,
+              "Name": "Ada",
+            }
+            """);
+
+        var store = Open();
+
+        Assert.Equal(["Gold", "Name", "Volume"], store.Keys);
+        Assert.Equal(40, store.GetInt("Gold"));
+        Assert.Equal(0.5f, store.GetFloat("Volume"));
+        Assert.True(File.Exists(SettingsFile)); // readable: not moved aside
+        var warnings = Warnings.ToList();
+        Assert.Equal(5, warnings.Count);
+        foreach (var key in new[] { "list", "flag", "nothing", "nested", "huge" })
+            Assert.Contains(warnings, w => w.Contains($"'{key}'"));
+    }
+
+    [Fact]
+    public void A_file_with_a_bom_is_read()
+    {
+        File.WriteAllBytes(SettingsFile, [.. Encoding.UTF8.Preamble, .. "{\"a\": 3}"u8.ToArray()]);
+
+        Assert.Equal(3, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_failed_write_logs_once_stays_dirty_and_retries()
+    {
+        string blocked = _dir.Combine("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var store = new SettingsStore(blocked, _log);
+        store.SetInt("a", 1);
+
+        store.FlushIfDirty();
+        store.FlushIfDirty();
+
+        Assert.True(store.IsDirty);
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(Path.Combine(blocked, "settings.json"), error.Message);
+
+        File.Delete(blocked);
+        store.FlushIfDirty();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(1, new SettingsStore(blocked, _log).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Non_finite_floats_are_refused(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", 2f);
+        store.Save();
+
+        store.SetFloat("f", value);
+
+        Assert.Equal(2f, store.GetFloat("f"));
+        Assert.False(store.IsDirty);
+        Assert.Single(Warnings);
+    }
+
+    [Fact]
+    public void Memory_only_store_writes_nothing()
+    {
+        var store = new SettingsStore(null, _log);
+        store.SetInt("a", 1);
+
+        Assert.True(store.Save());
+        Assert.False(store.IsDirty);
+        Assert.Null(store.FilePath);
+        Assert.Equal(1, store.GetInt("a"));
+    }
+}

@@ -1,0 +1,201 @@
+using System.Net;
+using System.Text;
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+public class WebRequestsTests : IDisposable
+{
+    readonly Log _log = new();
+    readonly SettingsStore _settings;
+    readonly FakeHandler _handler = new();
+    readonly WebRequests _web;
+
+    public WebRequestsTests()
+    {
+        _settings = new SettingsStore(null, _log);
+        var platform = new Platform(new WorldOptions(), _settings, _log);
+        _web = new WebRequests(platform, _log, _handler);
+    }
+
+    public void Dispose() => _web.Dispose();
+
+    void GoOnline() => _settings.SetInt("Engine.Online", 1);
+
+    /// <summary>Waits for the pool work, then runs the frame's pump.</summary>
+    async Task FinishAndPump()
+    {
+        await _web.WhenWorkersIdle().WaitAsync(TimeSpan.FromSeconds(30));
+        _web.Pump();
+    }
+
+    [Fact]
+    public void Offline_fails_without_the_network_and_completes_only_at_pump()
+    {
+        var request = _web.Get("https://example.com/scores");
+        int completions = 0;
+
+        var operation = request.SendWebRequest();
+        operation.completed += _ => completions++;
+
+        Assert.False(operation.isDone);
+        Assert.False(request.isDone);
+        Assert.Equal(WebRequestResult.InProgress, request.result);
+        Assert.Equal(0, completions);
+
+        _web.Pump();
+
+        Assert.True(operation.isDone);
+        Assert.True(request.isDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("offline", request.error);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, _handler.Calls);
+        Assert.Same(request, operation.webRequest);
+    }
+
+    [Theory]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("mailto:a@example.com")]
+    [InlineData("example.com")]
+    [InlineData("")]
+    public void Only_web_addresses_are_fetched(string url)
+    {
+        GoOnline();
+        var request = _web.Get(url);
+
+        request.SendWebRequest();
+        _web.Pump();
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("unsupported address", request.error);
+        Assert.Equal(0, _handler.Calls);
+    }
+
+    [Fact]
+    public async Task Success_arrives_on_the_pumping_thread_at_the_next_pump()
+    {
+        GoOnline();
+        _handler.Respond = _ => Response(HttpStatusCode.OK, "héllo", "text/plain; charset=utf-8");
+        int? completedOn = null;
+        var request = _web.Get("https://example.com/hello");
+
+        var operation = request.SendWebRequest();
+        operation.completed += _ => completedOn = Environment.CurrentManagedThreadId;
+        await _web.WhenWorkersIdle().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.False(request.isDone); // finished on the pool, not yet handed over
+        Assert.Null(completedOn);
+        Assert.Equal(1, _web.Pending);
+
+        int pumpingThread = Environment.CurrentManagedThreadId;
+        _web.Pump();
+
+        Assert.Equal(pumpingThread, completedOn);
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal(200, request.responseCode);
+        Assert.Null(request.error);
+        Assert.Equal("héllo", request.text);
+        Assert.Equal(Encoding.UTF8.GetBytes("héllo"), request.data);
+        Assert.Equal(0, _web.Pending);
+        Assert.Equal(new Uri("https://example.com/hello"), Assert.Single(_handler.Uris));
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.NotFound)]
+    [InlineData(HttpStatusCode.InternalServerError)]
+    public async Task Error_status_is_a_protocol_error_with_its_body(HttpStatusCode status)
+    {
+        GoOnline();
+        _handler.Respond = _ => Response(status, "nope", "text/plain");
+        var request = _web.Get("http://example.com/missing");
+
+        request.SendWebRequest();
+        await FinishAndPump();
+
+        Assert.Equal(WebRequestResult.ProtocolError, request.result);
+        Assert.Equal((long)status, request.responseCode);
+        Assert.Contains(((int)status).ToString(), request.error);
+        Assert.Equal("nope", request.text);
+    }
+
+    [Fact]
+    public async Task A_connection_failure_is_a_connection_error()
+    {
+        GoOnline();
+        _handler.Respond = _ => throw new HttpRequestException("Connection refused");
+        var request = _web.Get("https://example.com/");
+
+        request.SendWebRequest();
+        await FinishAndPump();
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("Connection refused", request.error);
+        Assert.Equal(0, request.responseCode);
+    }
+
+    [Fact]
+    public async Task Disposing_a_running_request_aborts_it()
+    {
+        GoOnline();
+        var entered = new ManualResetEventSlim();
+        _handler.RespondAsync = async token =>
+        {
+            entered.Set();
+            await Task.Delay(Timeout.Infinite, token);
+            return Response(HttpStatusCode.OK, "late", "text/plain");
+        };
+        var request = _web.Get("https://example.com/slow");
+        var operation = request.SendWebRequest();
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(30)));
+
+        request.Dispose();
+        await FinishAndPump();
+
+        Assert.True(operation.isDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("aborted", request.error);
+    }
+
+    [Fact]
+    public void Sending_twice_returns_the_same_operation()
+    {
+        var request = _web.Get("https://example.com/");
+
+        var first = request.SendWebRequest();
+        var second = request.SendWebRequest();
+        _web.Pump();
+
+        Assert.Same(first, second);
+        Assert.Equal(0, _web.Pending);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    static HttpResponseMessage Response(HttpStatusCode status, string body, string contentType)
+    {
+        var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+        return new HttpResponseMessage(status) { Content = content };
+    }
+
+    sealed class FakeHandler : HttpMessageHandler
+    {
+        int _calls;
+        readonly List<Uri> _uris = new();
+
+        public Func<CancellationToken, HttpResponseMessage> Respond { get; set; } =
+            _ => throw new InvalidOperationException("the network must not be used here");
+        public Func<CancellationToken, Task<HttpResponseMessage>>? RespondAsync { get; set; }
+
+        public int Calls => Volatile.Read(ref _calls);
+        public IReadOnlyList<Uri> Uris { get { lock (_uris) return _uris.ToArray(); } }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        {
+            Interlocked.Increment(ref _calls);
+            lock (_uris) _uris.Add(request.RequestUri!);
+            return RespondAsync != null ? RespondAsync(token) : Task.FromResult(Respond(token));
+        }
+    }
+}

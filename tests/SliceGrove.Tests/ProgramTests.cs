@@ -1,0 +1,58 @@
+namespace SliceGrove.Tests;
+
+public class ProgramTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "sg-program-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a whole number above 0, not '0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames takes a whole number above 0, not '-3'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number above 0, not 'ten'")]
+    [InlineData(new[] { "--input", "--headless" }, "--input needs a value")]
+    [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    public void Bad_options_are_usage_errors(string[] args, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => ProgramOptions.Parse(args));
+        Assert.Equal(message, e.Message);
+        Assert.Equal(2, Program.Main(args));
+    }
+
+    [Fact]
+    public void Options_parse()
+    {
+        var o = ProgramOptions.Parse(["--headless", "--frames", "12", "--input", "a.txt", "--data-dir", "d", "--screenshot", "s.png", "--log", "l.txt"]);
+        Assert.True(o.Headless);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(("a.txt", "d", "s.png", "l.txt"), (o.InputFile, o.DataDir, o.ScreenshotFile, o.LogFile));
+        Assert.Equal(0, Program.Main(["--help"]));
+    }
+
+    [Fact]
+    public void Unreadable_replay_exits_2_naming_the_line()
+    {
+        var replay = Path.Combine(_dir, "bad.txt");
+        File.WriteAllText(replay, "0 down 1 2\n5 wiggle\n");
+        var err = new StringWriter();
+        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "3", "--input", replay, "--data-dir", _dir]), err);
+        Assert.Equal(2, code);
+        Assert.Contains("bad.txt:2", err.ToString());
+        Assert.Equal(2, GameHost.Run(ProgramOptions.Parse(["--headless", "--input", Path.Combine(_dir, "none.txt")]), new StringWriter()));
+    }
+
+    [Fact]
+    public void Headless_run_for_n_frames_exits_0_and_writes_its_log()
+    {
+        var log = Path.Combine(_dir, "run.log");
+        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "30", "--data-dir", _dir, "--log", log]), new StringWriter());
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(log));
+    }
+}
