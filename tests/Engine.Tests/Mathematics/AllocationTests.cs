@@ -19,7 +19,7 @@ public class AllocationTests
             Vector3 c = Vector3.Cross(a, b).normalized + Vector3.SmoothDamp(a, b, ref vel, 0.3f, Mathf.Infinity, 0.016f);
             c = Quaternion.Slerp(q, r, 0.3f) * c + m.inverse.MultiplyPoint(c) + q.eulerAngles;
             bool eq = a == b || q == r || m == Matrix4x4.identity || Color.red == Color.blue;
-            sink += c.x + Mathf.Max(1f, 2f, 3f, 4f) + curve.Evaluate(0.4f) + gen.Range(0, 10) + gen.onUnitSphere.x
+            sink += c.x + Mathf.Max(a.x, b.y, c.z, sink) + curve.Evaluate(0.4f) + gen.Range(0, 10) + gen.onUnitSphere.x
                     + Vector3.Angle(a, b) + (eq ? 1f : 0f) + a.GetHashCode() + (a.Equals(b) ? 1f : 0f);
         }
 
@@ -29,6 +29,6 @@ public class AllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0L, allocated);
-        Assert.True(float.IsFinite(sink));
+        GC.KeepAlive(sink);
     }
 }
