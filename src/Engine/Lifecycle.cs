@@ -31,11 +31,28 @@ internal sealed class Lifecycle
         if (now) ActivateTree(go); else DeactivateTree(go);
     }
 
-    /// <summary>The object has just become active in the hierarchy: wake and enable it and its active children.</summary>
+    /// <summary>The object has just become active in the hierarchy: wake and enable it and its active children.
+    /// The whole subtree counts as active before the first Awake, so a parent's Awake sees its children.</summary>
     public void ActivateTree(GameObject go)
     {
         if (go._destroyed || !go.ComputeActiveInHierarchy()) return;
+        MarkActive(go);
+        WakeTree(go);
+    }
+
+    static void MarkActive(GameObject go)
+    {
         go._activeInHierarchy = true;
+        var children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i]._gameObject!;
+            if (child._activeSelf && !child._destroyed) MarkActive(child);
+        }
+    }
+
+    void WakeTree(GameObject go)
+    {
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -46,7 +63,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i]._gameObject!;
-            if (child._activeSelf && !child._activeInHierarchy) ActivateTree(child);
+            if (child._activeInHierarchy) WakeTree(child);
             if (!go._activeInHierarchy) return;
         }
     }

@@ -160,4 +160,24 @@ public class LifecycleTests : WorldTest
         W.Quit();
         Assert.Equal(new[] { "focus False", "pause True", "quit" }, QuitListener.Heard);
     }
+
+    sealed class ChildCounter : Behaviour
+    {
+        public int seen = -1;
+        public override void Awake() => seen = GetComponentsInChildren<Recorder>().Length;
+    }
+
+    [Fact]
+    public void A_parents_awake_sees_its_active_children_before_they_wake()
+    {
+        var root = new GameObject("Root");
+        root.SetActive(false);
+        var counter = root.AddComponent<ChildCounter>();
+        Make("A", root.transform, "A");
+        var off = Make("Off", root.transform, "Off");
+        off.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(1, counter.seen);
+        Assert.DoesNotContain("Off.Awake", Recorder.Log);
+    }
 }

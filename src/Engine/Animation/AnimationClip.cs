@@ -1,0 +1,50 @@
+namespace Engine;
+
+/// <summary>How a clip behaves at its end.</summary>
+public enum WrapMode
+{
+    /// <summary>The clip's own setting (a clip's Default means Once).</summary>
+    Default = 0,
+    Once = 1,
+    Clamp = 1,
+    Loop = 2,
+    PingPong = 4,
+    ClampForever = 8,
+}
+
+/// <summary>A motion of some length: a pose function over normalized time, defined by content.</summary>
+public sealed class AnimationClip : Object
+{
+    public AnimationClip() { name = ""; }
+
+    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once, PoseFunction? pose = null)
+    {
+        this.name = name;
+        this.length = length;
+        this.wrapMode = wrapMode;
+        this.pose = pose;
+    }
+
+    float _length = 1f;
+
+    /// <summary>Seconds; never below a millisecond so times divide safely.</summary>
+    public float length { get => _length; set => _length = Math.Max(1e-3f, value); }
+    public WrapMode wrapMode { get; set; } = WrapMode.Once;
+    public float frameRate { get; set; } = 60f;
+    public bool legacy { get; set; } = true;
+    public bool isLooping => wrapMode is WrapMode.Loop or WrapMode.PingPong;
+    public bool empty => pose is null;
+    public PoseFunction? pose { get; set; }
+
+    /// <summary>Puts <paramref name="go"/> in this clip's pose at <paramref name="time"/> seconds.</summary>
+    public void SampleAnimation(GameObject go, float time)
+    {
+        if (pose is null || go == null) return;
+        var p = new AnimationPose();
+        p.Bind(go.transform);
+        p.time = time;
+        p.length = length;
+        try { pose(p, Math.Clamp(time / length, 0f, 1f)); }
+        catch (Exception e) { Debug.LogException(e, go); }
+    }
+}

@@ -1,0 +1,179 @@
+namespace Engine;
+
+/// <summary>
+/// Triangles over vertices with optional normals, colours and texture coordinates. Front faces wind
+/// clockwise seen from the front (a triangle a, b, c faces along Cross(b - a, c - a)). The property getters
+/// return copies, as game code expects; the back end reads the arrays directly and re-uploads when
+/// <see cref="version"/> moves.
+/// </summary>
+public sealed class Mesh : Object
+{
+    internal Vector3[] _vertices = [];
+    internal Vector3[]? _normals;
+    internal Color32[]? _colors;
+    internal Vector2[]? _uv;
+    internal int[] _triangles = [];
+    Bounds _bounds;
+    int _version;
+
+    public Mesh() { name = ""; }
+    public Mesh(string name) { this.name = name; }
+
+    /// <summary>Counts changes; a back end keeps its uploaded copy while this stays the same.</summary>
+    public int version => _version;
+    public int vertexCount => _vertices.Length;
+    public int subMeshCount => 1;
+    public bool isReadable => true;
+
+    public Bounds bounds { get => _bounds; set => _bounds = value; }
+
+    public Vector3[] vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set
+        {
+            _vertices = value is null ? [] : (Vector3[])value.Clone();
+            RecalculateBounds();
+            Changed();
+        }
+    }
+
+    public Vector3[] normals
+    {
+        get => _normals is null ? [] : (Vector3[])_normals.Clone();
+        set { _normals = NullIfEmpty(value); Changed(); }
+    }
+
+    public Color[] colors
+    {
+        get
+        {
+            if (_colors is null) return [];
+            var r = new Color[_colors.Length];
+            for (int i = 0; i < r.Length; i++) r[i] = _colors[i];
+            return r;
+        }
+        set
+        {
+            if (value is null || value.Length == 0) _colors = null;
+            else
+            {
+                _colors = new Color32[value.Length];
+                for (int i = 0; i < value.Length; i++) _colors[i] = value[i];
+            }
+            Changed();
+        }
+    }
+
+    public Color32[] colors32
+    {
+        get => _colors is null ? [] : (Color32[])_colors.Clone();
+        set { _colors = NullIfEmpty(value); Changed(); }
+    }
+
+    public Vector2[] uv
+    {
+        get => _uv is null ? [] : (Vector2[])_uv.Clone();
+        set { _uv = NullIfEmpty(value); Changed(); }
+    }
+
+    public int[] triangles
+    {
+        get => (int[])_triangles.Clone();
+        set => SetTriangles(value, 0);
+    }
+
+    static T[]? NullIfEmpty<T>(T[]? a) => a is null || a.Length == 0 ? null : (T[])a.Clone();
+
+    public void SetVertices(List<Vector3> inVertices) => vertices = inVertices.ToArray();
+    public void SetNormals(List<Vector3> inNormals) => normals = inNormals.ToArray();
+    public void SetColors(List<Color> inColors) => colors = inColors.ToArray();
+    public void SetColors(List<Color32> inColors) => colors32 = inColors.ToArray();
+    public void SetUVs(int channel, List<Vector2> inUvs) { if (channel == 0) uv = inUvs.ToArray(); }
+    public void SetTriangles(List<int> inTriangles, int submesh) => SetTriangles(inTriangles.ToArray(), submesh);
+    public void SetIndices(int[] indices, MeshTopology topology, int submesh) => SetTriangles(indices, submesh);
+    public int[] GetTriangles(int submesh) => triangles;
+
+    /// <summary>Sets the triangle list; one that points past the vertices or is not a multiple of 3 is refused with an error.</summary>
+    public void SetTriangles(int[]? inTriangles, int submesh)
+    {
+        var t = inTriangles ?? [];
+        if (t.Length % 3 != 0)
+        {
+            Debug.LogError($"Mesh '{name}': the triangle list length {t.Length} is not a multiple of 3", this);
+            return;
+        }
+        foreach (var i in t)
+            if ((uint)i >= (uint)_vertices.Length)
+            {
+                Debug.LogError($"Mesh '{name}': a triangle points at vertex {i} of {_vertices.Length}", this);
+                return;
+            }
+        _triangles = (int[])t.Clone();
+        Changed();
+    }
+
+    public void Clear(bool keepVertexLayout = true)
+    {
+        _vertices = [];
+        _normals = null;
+        _colors = null;
+        _uv = null;
+        _triangles = [];
+        _bounds = default;
+        Changed();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0) { _bounds = default; return; }
+        Vector3 min = _vertices[0], max = _vertices[0];
+        foreach (var v in _vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        _bounds = new Bounds((min + max) * 0.5f, max - min);
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' faces.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        for (int i = 0; i + 2 < _triangles.Length; i += 3)
+        {
+            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
+            var f = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            n[a] += f; n[b] += f; n[c] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].sqrMagnitude > 0f ? n[i].normalized : Vector3.up;
+        _normals = n;
+        Changed();
+    }
+
+    public void RecalculateTangents() { }
+    public void MarkDynamic() { }
+    public void UploadMeshData(bool markNoLongerReadable) { }
+
+    void Changed() => _version++;
+
+    /// <summary>Engine-side fill without copies (primitive builders).</summary>
+    internal void SetRaw(Vector3[] v, Vector3[]? n, Vector2[]? uv, int[] tris, Color32[]? colors = null)
+    {
+        _vertices = v; _normals = n; _uv = uv; _triangles = tris; _colors = colors;
+        RecalculateBounds();
+        Changed();
+    }
+
+    internal override void DestroyInternal()
+    {
+        Engine.Rendering.RenderSystem.AssetGone(this);
+        base.DestroyInternal();
+    }
+
+    protected internal override Object CloneAsset()
+    {
+        var m = new Mesh(name + "(Clone)");
+        m.SetRaw((Vector3[])_vertices.Clone(), (Vector3[]?)_normals?.Clone(), (Vector2[]?)_uv?.Clone(),
+            (int[])_triangles.Clone(), (Color32[]?)_colors?.Clone());
+        return m;
+    }
+}
+
+public enum MeshTopology { Triangles = 0, Quads = 2, Lines = 3, LineStrip = 4, Points = 5 }

@@ -1,0 +1,95 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>
+/// Something the cameras draw. <see cref="sharedMaterial"/> is the material as content gave it;
+/// <see cref="material"/> makes a copy for this renderer on first use (later reads return the same copy),
+/// so colouring one object never colours the others that share its material.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    [SerializeField] Material? m_Material;
+    [SerializeField] int m_SortingOrder;
+    [SerializeField] string m_SortingLayerName = "Default";
+    [SerializeField] bool m_ReceiveShadows = true;
+    [SerializeField] ShadowCastingMode m_ShadowCastingMode = ShadowCastingMode.On;
+
+    [NonSerialized] bool _ownsMaterial;
+    [NonSerialized] internal int _drawnFrame = -1;
+    /// <summary>Squared distance to the camera being sorted for (transparent surfaces draw back to front).</summary>
+    [NonSerialized] internal float _sortKey;
+
+    public Material? sharedMaterial
+    {
+        get => m_Material;
+        set { m_Material = value; _ownsMaterial = false; }
+    }
+
+    /// <summary>This renderer's own copy of its material, made on first read.</summary>
+    public Material material
+    {
+        get
+        {
+            if (!_ownsMaterial || m_Material == null)
+            {
+                var source = m_Material == null ? PrimitiveMeshes.DefaultMaterial : m_Material!;
+                m_Material = new Material(source) { name = source.name + " (Instance)" };
+                _ownsMaterial = true;
+            }
+            return m_Material!;
+        }
+        set { m_Material = value; _ownsMaterial = value is not null; }
+    }
+
+    public Material[] sharedMaterials
+    {
+        get => m_Material == null ? [] : [m_Material!];
+        set => sharedMaterial = value is { Length: > 0 } ? value[0] : null;
+    }
+
+    public Material[] materials
+    {
+        get => m_Material == null && !_ownsMaterial ? [] : [material];
+        set => material = value is { Length: > 0 } ? value[0] : null!;
+    }
+
+    public int sortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }
+    public string sortingLayerName { get => m_SortingLayerName; set => m_SortingLayerName = value ?? "Default"; }
+    public bool receiveShadows { get => m_ReceiveShadows; set => m_ReceiveShadows = value; }
+    public ShadowCastingMode shadowCastingMode { get => m_ShadowCastingMode; set => m_ShadowCastingMode = value; }
+
+    /// <summary>Whether some camera drew this renderer in the last drawn frame (always false headless).</summary>
+    public bool isVisible => _drawnFrame >= 0 && _drawnFrame >= World.Current.FrameCount - 1;
+
+    public Matrix4x4 localToWorldMatrix => transform.localToWorldMatrix;
+    public Matrix4x4 worldToLocalMatrix => transform.worldToLocalMatrix;
+
+    /// <summary>World-space box around what is drawn.</summary>
+    public Bounds bounds => WorldBounds();
+
+    internal virtual Bounds WorldBounds() => TransformBounds(localBounds, transform.localToWorldMatrix);
+
+    /// <summary>Box around what is drawn, in the object's own space.</summary>
+    public virtual Bounds localBounds => default;
+
+    internal static Bounds TransformBounds(Bounds b, Matrix4x4 m)
+    {
+        var c = m.MultiplyPoint3x4(b.center);
+        var e = b.extents;
+        // Extents of a transformed box: sum of the absolute axis contributions.
+        var ext = new Vector3(
+            MathF.Abs(m.m00) * e.x + MathF.Abs(m.m01) * e.y + MathF.Abs(m.m02) * e.z,
+            MathF.Abs(m.m10) * e.x + MathF.Abs(m.m11) * e.y + MathF.Abs(m.m12) * e.z,
+            MathF.Abs(m.m20) * e.x + MathF.Abs(m.m21) * e.y + MathF.Abs(m.m22) * e.z);
+        return new Bounds(c, ext * 2f);
+    }
+
+    /// <summary>Something to draw this frame (a mesh renderer with a mesh; a trail with points).</summary>
+    internal virtual bool HasContent => true;
+
+    internal override void EngineEnable() => RenderSystem.For(World.Current).Add(this);
+    internal override void EngineDisable() => RenderSystem.Find(World.Current)?.Remove(this);
+}
+
+public enum ShadowCastingMode { Off, On, TwoSided, ShadowsOnly }

@@ -1,0 +1,239 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+public enum FilterMode { Point, Bilinear, Trilinear }
+
+public enum TextureWrapMode { Repeat, Clamp, Mirror }
+
+/// <summary>Pixel layouts a texture may be asked for; the engine keeps every one as 8-bit RGBA.</summary>
+public enum TextureFormat { Alpha8 = 1, RGB24 = 3, RGBA32 = 4, ARGB32 = 5 }
+
+/// <summary>A picture the back end can draw. Headless textures are blank but keep their size.</summary>
+public abstract class Texture : Object
+{
+    public virtual int width { get; protected set; }
+    public virtual int height { get; protected set; }
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+    public int anisoLevel { get; set; } = 1;
+
+    /// <summary>Bumped whenever the pixels change, so a back end knows to upload them again.</summary>
+    public int updateCount { get; protected set; }
+
+    public Vector2 texelSize => new(width > 0 ? 1f / width : 0f, height > 0 ? 1f / height : 0f);
+}
+
+/// <summary>A texture with optional pixel data on the engine side (row 0 is the bottom row).</summary>
+public class Texture2D : Texture
+{
+    static Texture2D? s_white, s_black;
+    Color32[]? _pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture size cannot be negative.");
+        this.width = width;
+        this.height = height;
+        name = "";
+    }
+
+    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(width, height)
+    {
+        format = textureFormat;
+        mipmapCount = mipChain ? 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height)))) : 1;
+    }
+
+    public TextureFormat format { get; private set; } = TextureFormat.RGBA32;
+    public int mipmapCount { get; private set; } = 1;
+
+    /// <summary>A 4 x 4 opaque white texture shared by everything that needs "no texture".</summary>
+    public static Texture2D whiteTexture => s_white ??= Filled("white", new Color32(255, 255, 255, 255));
+    public static Texture2D blackTexture => s_black ??= Filled("black", new Color32(0, 0, 0, 255));
+
+    static Texture2D Filled(string name, Color32 c)
+    {
+        var t = new Texture2D(4, 4) { name = name };
+        Array.Fill(t.EnsurePixels(), c);
+        t.Apply();
+        return t;
+    }
+
+    public bool hasPixelData => _pixels is not null;
+
+    /// <summary>The pixels, bottom row first; a blank (transparent) array when none were set.</summary>
+    public Color32[] GetPixels32()
+    {
+        var r = new Color32[width * height];
+        _pixels?.CopyTo(r, 0);
+        return r;
+    }
+
+    public Color[] GetPixels()
+    {
+        var r = new Color[width * height];
+        if (_pixels is not null) for (int i = 0; i < r.Length; i++) r[i] = _pixels[i];
+        return r;
+    }
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+        _pixels ??= new Color32[width * height];
+        pixels.CopyTo(_pixels, 0);
+    }
+
+    public void SetPixels(Color[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+        var dst = EnsurePixels();
+        for (int i = 0; i < dst.Length; i++) dst[i] = pixels[i];
+    }
+
+    public Color32 GetPixel32(int x, int y)
+    {
+        if (_pixels is null || (uint)x >= (uint)width || (uint)y >= (uint)height) return default;
+        return _pixels[y * width + x];
+    }
+
+    public Color GetPixel(int x, int y) => GetPixel32(x, y);
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        _pixels ??= new Color32[width * height];
+        _pixels[y * width + x] = color;
+    }
+
+    /// <summary>Marks the pixels as changed.</summary>
+    public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false) => updateCount++;
+
+    /// <summary>Changes the size; the pixels start blank.</summary>
+    public bool Reinitialize(int newWidth, int newHeight)
+    {
+        if (newWidth < 0 || newHeight < 0) return false;
+        width = newWidth;
+        height = newHeight;
+        _pixels = null;
+        updateCount++;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies the rectangle <paramref name="source"/> (pixels, origin bottom left) of the active render target
+    /// (<see cref="RenderTexture.active"/>, or the frame drawn so far when none is active) into this texture at
+    /// (<paramref name="destX"/>, <paramref name="destY"/>). Without a drawing back end the copied area is blank.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+        => RenderSystem.For(World.Current).ReadPixels(RenderTexture.active, source, this, destX, destY);
+
+    /// <summary>PNG bytes of the pixels (blank when there are none).</summary>
+    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, _pixels ?? new Color32[width * height]);
+
+    /// <summary>Replaces size and pixels with a decoded PNG; false (texture unchanged) when the bytes are not one.</summary>
+    public bool LoadImage(byte[] data)
+    {
+        if (!PngCodec.TryDecode(data, out int w, out int h, out var pixels)) return false;
+        width = w;
+        height = h;
+        _pixels = pixels;
+        updateCount++;
+        return true;
+    }
+
+    /// <summary>Direct access for back ends that upload or fill pixel data.</summary>
+    internal Color32[] EnsurePixels() => _pixels ??= new Color32[width * height];
+    internal Color32[]? RawPixels => _pixels;
+    internal void MarkChanged() => updateCount++;
+
+    internal override void DestroyInternal()
+    {
+        RenderSystem.AssetGone(this);
+        base.DestroyInternal();
+    }
+
+    protected internal override Object CloneAsset()
+    {
+        var copy = new Texture2D(width, height) { name = name + "(Clone)", filterMode = filterMode, wrapMode = wrapMode, format = format, mipmapCount = mipmapCount };
+        if (_pixels is not null) copy._pixels = (Color32[])_pixels.Clone();
+        return copy;
+    }
+}
+
+/// <summary>
+/// A texture cameras can draw into (<see cref="Camera.targetTexture"/>) and the UI can show. The back end
+/// keeps its pixels; <see cref="active"/> is what <see cref="Texture2D.ReadPixels"/> reads from.
+/// </summary>
+public class RenderTexture : Texture
+{
+    int _depth;
+    bool _created;
+
+    public RenderTexture(int width, int height, int depth = 24)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render texture needs a positive size.");
+        base.width = width;
+        base.height = height;
+        _depth = depth;
+        name = "";
+    }
+
+    public RenderTexture(int width, int height, int depth, RenderTextureFormat format) : this(width, height, depth) { this.format = format; }
+
+    /// <summary>Size may change until the texture is created.</summary>
+    public void SetSize(int newWidth, int newHeight)
+    {
+        if (_created) { Debug.LogWarning("RenderTexture: cannot resize a created texture; Release it first", this); return; }
+        if (newWidth <= 0 || newHeight <= 0) return;
+        width = newWidth;
+        height = newHeight;
+    }
+
+    public int depth { get => _depth; set => _depth = value; }
+    public RenderTextureFormat format { get; set; } = RenderTextureFormat.ARGB32;
+
+    public bool Create() { _created = true; updateCount++; return true; }
+    public bool IsCreated() => _created;
+
+    public void Release()
+    {
+        if (!_created) return;
+        _created = false;
+        updateCount++;
+        RenderSystem.AssetGone(this);
+    }
+
+    public void DiscardContents() { }
+
+    /// <summary>The render target that reads go to; null is the frame drawn for the screen.</summary>
+    public static RenderTexture? active
+    {
+        get => RenderSystem.Find(World.Current)?.ActiveTarget;
+        set => RenderSystem.For(World.Current).ActiveTarget = value;
+    }
+
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0)
+    {
+        var rt = new RenderTexture(width, height, depthBuffer) { name = "TempBuffer" };
+        rt.Create();
+        return rt;
+    }
+
+    public static void ReleaseTemporary(RenderTexture? temp)
+    {
+        if (temp is null) return;
+        temp.Release();
+    }
+
+    internal override void DestroyInternal()
+    {
+        Release();
+        base.DestroyInternal();
+    }
+}
+
+public enum RenderTextureFormat { ARGB32 = 0, Depth = 1, Default = 7 }

@@ -1,0 +1,95 @@
+
+namespace Engine.UI;
+
+/// <summary>
+/// Shared part of the two labels (<see cref="Text"/> and <see cref="MeshText"/>): text, font, size, style,
+/// alignment, line spacing and overflow, laid out into glyph quads. Each visible glyph is one quad of four
+/// vertices in the order top-left, top-right, bottom-right, bottom-left (triangles 0-1-2 and 2-3-0), so the
+/// triangle stream holds six vertices per glyph; white space advances the pen but makes no quad. Lines
+/// break at '\n' and, with <see cref="HorizontalWrapMode.Wrap"/>, at the last space that keeps the line inside
+/// the rectangle (a word longer than the line is broken between characters). With
+/// <see cref="VerticalWrapMode.Truncate"/> lines that do not fit the rectangle's height whole are dropped.
+/// The first line's glyph tops meet the top of its block; lines are <c>line height × lineSpacing</c> apart.
+/// </summary>
+public abstract class TextGraphic : Graphic
+{
+    [SerializeField] string m_Text = "";
+    [SerializeField] Font? m_Font;
+    [SerializeField] int m_FontSize;
+    [SerializeField] FontStyle m_FontStyle = FontStyle.Normal;
+    [SerializeField] float m_LineSpacing = 1f;
+    [SerializeField] TextAnchor m_Alignment = TextAnchor.UpperLeft;
+    [SerializeField] HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Truncate;
+    [SerializeField] bool m_BestFit;
+    [SerializeField] int m_MinSize = 10;
+    [SerializeField] int m_MaxSize = 40;
+    [SerializeField] bool m_RichText;
+
+    [NonSerialized] Font? _builtFont;
+    [NonSerialized] int _builtFontVersion;
+    [NonSerialized] readonly List<char> _glyphChars = new();
+    [NonSerialized] int _lineCount;
+
+    protected TextGraphic(int defaultSize) { m_FontSize = defaultSize; }
+
+    public virtual string text
+    {
+        get => m_Text;
+        set { value ??= ""; if (m_Text == value) return; m_Text = value; SetVerticesDirty(); SetLayoutDirty(); }
+    }
+
+    public Font? font
+    {
+        get => m_Font == null ? null : m_Font;
+        set { if (ReferenceEquals(m_Font, value)) return; m_Font = value; SetAllDirty(); }
+    }
+
+    public int fontSize { get => m_FontSize; set { if (m_FontSize == value) return; m_FontSize = value; SetVerticesDirty(); SetLayoutDirty(); } }
+    public FontStyle fontStyle { get => m_FontStyle; set { if (m_FontStyle == value) return; m_FontStyle = value; SetVerticesDirty(); } }
+    public float lineSpacing { get => m_LineSpacing; set { if (m_LineSpacing == value) return; m_LineSpacing = value; SetVerticesDirty(); } }
+    public TextAnchor alignment { get => m_Alignment; set { if (m_Alignment == value) return; m_Alignment = value; SetVerticesDirty(); } }
+    public HorizontalWrapMode horizontalOverflow { get => m_HorizontalOverflow; set { if (m_HorizontalOverflow == value) return; m_HorizontalOverflow = value; SetVerticesDirty(); } }
+    public VerticalWrapMode verticalOverflow { get => m_VerticalOverflow; set { if (m_VerticalOverflow == value) return; m_VerticalOverflow = value; SetVerticesDirty(); } }
+    /// <summary>Stored only: labels always use <see cref="fontSize"/>.</summary>
+    public bool resizeTextForBestFit { get => m_BestFit; set => m_BestFit = value; }
+    public int resizeTextMinSize { get => m_MinSize; set => m_MinSize = value; }
+    public int resizeTextMaxSize { get => m_MaxSize; set => m_MaxSize = value; }
+    /// <summary>Stored only: tags are drawn as plain text.</summary>
+    public bool supportRichText { get => m_RichText; set => m_RichText = value; }
+
+    public override Texture? mainTexture => font?.texture;
+
+    /// <summary>The characters of the glyph quads, in mesh order (before modifiers).</summary>
+    public IReadOnlyList<char> glyphCharacters { get { EnsureMesh(); return _glyphChars; } }
+    public int glyphCount { get { EnsureMesh(); return _glyphChars.Count; } }
+    public int lineCount { get { EnsureMesh(); return _lineCount; } }
+
+    /// <summary>Width of the longest line, breaking only at '\n'.</summary>
+    public float preferredWidth => TextLayout.PreferredWidth(this);
+
+    /// <summary>Height of all lines, wrapped at the current width when wrapping is on.</summary>
+    public float preferredHeight => TextLayout.PreferredHeight(this, rectTransform.rect.width);
+
+    internal int EffectiveSize => m_FontSize > 0 ? m_FontSize : font?.fontSize ?? 16;
+
+    protected override bool NeedsRebuild()
+    {
+        var f = font;
+        if (ReferenceEquals(f, _builtFont) && (f is null || f.version == _builtFontVersion)) return false;
+        bool sameFont = ReferenceEquals(f, _builtFont);
+        _builtFont = f;
+        _builtFontVersion = f?.version ?? 0;
+        if (sameFont) SetMaterialDirty();
+        return true;
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        _glyphChars.Clear();
+        _builtFont = font;
+        _builtFontVersion = _builtFont?.version ?? 0;
+        _lineCount = TextLayout.Build(this, rectTransform.rect, vh, _glyphChars);
+    }
+}

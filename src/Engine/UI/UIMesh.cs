@@ -1,0 +1,19 @@
+namespace Engine.UI;
+
+/// <summary>A graphic's finished mesh: vertices in the graphic's local space and a triangle list.</summary>
+public sealed class UIMesh
+{
+    internal readonly List<UIVertex> _vertices = new();
+    internal readonly List<int> _indices = new();
+
+    public IReadOnlyList<UIVertex> vertices => _vertices;
+    /// <summary>Three indices per triangle into <see cref="vertices"/>.</summary>
+    public IReadOnlyList<int> indices => _indices;
+    public int vertexCount => _vertices.Count;
+    public int triangleCount => _indices.Count / 3;
+
+    /// <summary>Bumped at each rebuild so a back end can keep its own buffers until the mesh changes.</summary>
+    public int version { get; internal set; }
+
+    public void Clear() { _vertices.Clear(); _indices.Clear(); version++; }
+}

@@ -1,0 +1,118 @@
+using Engine.Tests.Core;
+using Engine.Tests.Mathematics;
+
+namespace Engine.Tests.Rendering;
+
+public class MaterialAndMeshTests : WorldTest
+{
+    [Fact]
+    public void Renderer_material_is_a_private_copy_made_once_and_shared_material_stays_shared()
+    {
+        var shared = new Material("Leaf", ShaderKind.Lit) { color = Color.green };
+        var a = new GameObject("A").AddComponent<MeshRenderer>();
+        var b = new GameObject("B").AddComponent<MeshRenderer>();
+        a.sharedMaterial = shared;
+        b.sharedMaterial = shared;
+
+        var own = a.material;
+        own.color = Color.red;
+        Assert.Same(own, a.material);
+        Assert.Same(own, a.sharedMaterial);
+        Assert.Equal(Color.green, shared.color);
+        Assert.Same(shared, b.sharedMaterial);
+        Assert.Equal(ShaderKind.Lit, own.shader);
+        Assert.Equal("Leaf (Instance)", own.name);
+
+        // A clone shares what the source held, and makes its own copy on first use.
+        var clone = Object.Instantiate(a.gameObject).GetComponent<MeshRenderer>()!;
+        Assert.Same(own, clone.sharedMaterial);
+        Assert.NotSame(own, clone.material);
+    }
+
+    [Fact]
+    public void Material_copies_are_by_value()
+    {
+        var tex = new Texture2D(2, 2);
+        var m = new Material("M", ShaderKind.VertexColor) { color = Color.yellow, mainTexture = tex, renderQueue = 2000 };
+        m.SetFloat("_Glow", 0.5f);
+        var copy = new Material(m);
+        var clone = Object.Instantiate(m);
+        copy.color = Color.black;
+        copy.SetFloat("_Glow", 2f);
+        Assert.Equal((Color.yellow, 0.5f), (m.color, m.GetFloat("_Glow")));
+        Assert.Equal((ShaderKind.VertexColor, tex, 2000, "M"), (copy.shader, copy.mainTexture, copy.renderQueue, copy.name));
+        Assert.Equal("M(Clone)", clone.name);
+        Assert.Equal(Color.yellow, clone.color);
+        Assert.True(m.HasProperty("_Color") && m.HasProperty("_Glow") && !m.HasProperty("_Nope"));
+    }
+
+    public static TheoryData<PrimitiveType, Vector3> Sizes => new()
+    {
+        { PrimitiveType.Cube, new Vector3(1f, 1f, 1f) },
+        { PrimitiveType.Sphere, new Vector3(1f, 1f, 1f) },
+        { PrimitiveType.Cylinder, new Vector3(1f, 2f, 1f) },
+        { PrimitiveType.Capsule, new Vector3(1f, 2f, 1f) },
+        { PrimitiveType.Plane, new Vector3(10f, 0f, 10f) },
+        { PrimitiveType.Quad, new Vector3(1f, 1f, 0f) },
+        { PrimitiveType.Ring, new Vector3(1f, 0f, 1f) },
+    };
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Primitives_have_their_usual_size_and_every_triangle_faces_outward(PrimitiveType type, Vector3 size)
+    {
+        var m = PrimitiveMeshes.Get(type);
+        MathAssert.Near(size, m.bounds.size, 1e-3f);
+        MathAssert.Near(Vector3.zero, m.bounds.center, 1e-3f);
+        var v = m.vertices;
+        var n = m.normals;
+        var t = m.triangles;
+        Assert.Equal(v.Length, n.Length);
+        Assert.Equal(v.Length, m.uv.Length);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            // Clockwise seen from the front: the face normal agrees with the vertex normals.
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            if (face.sqrMagnitude < 1e-12f) continue;
+            Assert.True(Vector3.Dot(face, n[t[i]] + n[t[i + 1]] + n[t[i + 2]]) > 0f, $"{type} triangle {i / 3} faces inward");
+        }
+    }
+
+    [Fact]
+    public void Mesh_filter_mesh_is_an_own_copy_and_meshes_refuse_bad_triangles()
+    {
+        var f = new GameObject("F").AddComponent<MeshFilter>();
+        var shared = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        f.sharedMesh = shared;
+        var own = f.mesh;
+        Assert.NotSame(shared, own);
+        Assert.Same(own, f.mesh);
+        own.vertices = [Vector3.zero, Vector3.up, Vector3.right];
+        Assert.Equal(24, shared.vertexCount);
+
+        int v = own.version;
+        own.triangles = [0, 1, 5];
+        Assert.Equal(v, own.version);
+        Assert.Contains(W.Log.Entries, e => e.Message.Contains("points at vertex 5"));
+        own.colors = [Color.red, Color.green, Color.blue];
+        own.triangles = [0, 1, 2];
+        Assert.True(own.version > v);
+        Assert.Equal(new Color32(0, 255, 0, 255), own.colors32[1]);
+    }
+
+    [Fact]
+    public void Gradient_quad_as_content_builds_it_keeps_its_vertex_colours()
+    {
+        Color top = Color.red, bottom = Color.black;
+        var mesh = new Mesh
+        {
+            vertices = [new(-100, 1, 1), new(100, 1, 1), new(-100, -1, 1), new(100, -1, 1)],
+            triangles = [0, 1, 2, 1, 3, 2],
+            colors = [top, top, bottom, bottom],
+        };
+        Assert.Equal(6, mesh.triangles.Length);
+        Assert.Equal(new[] { top, top, bottom, bottom }, mesh.colors);
+        // Seen from a camera at the origin looking along +z, the quad's front faces it.
+        var v = mesh.vertices;
+        Assert.True(Vector3.Cross(v[1] - v[0], v[2] - v[0]).z < 0f);
+    }
+}
