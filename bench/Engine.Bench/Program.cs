@@ -6,6 +6,8 @@ public static class Program
     static readonly Dictionary<string, Action> Benches = new()
     {
         ["frame"] = FrameBench.Run,
+        ["draw"] = DrawBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,28 +1,16 @@
-using Game;
-
 namespace Content;
 
 /// <summary>
-/// What a scene editor would have made: the build list and the resource templates, built in code.
+/// What a scene editor would have made: the layer table, the build list and the resource templates, built in code.
 /// </summary>
 public static class GameContent
 {
-    /// <summary>Fills the world's build list and resources.</summary>
+    /// <summary>Fills the world's layers, build list and resources.</summary>
     public static void Install(World world)
     {
-        world.Build.Clear();
-        world.Build.Add("Startup", static scene =>
-        {
-            var root = new GameObject(GameInfo.Title);
-            root.AddComponent<Heartbeat>();
-        });
+        ContentTable.Apply(world);
+        SceneList.Install(world.Build);
+        ResourceTemplates.Install(world.Resources);
+        Interface.InterfaceTemplates.Install(world.Resources);
     }
-}
-
-/// <summary>Placeholder content until the game's scenes land: proves the loop runs.</summary>
-public sealed class Heartbeat : Behaviour
-{
-    public int nFrames;
-
-    public override void Update() => nFrames++;
 }

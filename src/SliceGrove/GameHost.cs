@@ -1,9 +1,10 @@
 using Content;
+using Engine.Desktop;
 using Engine.Services;
 
 namespace SliceGrove;
 
-/// <summary>Sets up the world from the options, runs the frames, and ends cleanly.</summary>
+/// <summary>Sets up the world from the options, runs the frames in a window (or headless), and ends cleanly.</summary>
 public static class GameHost
 {
     /// <summary>Headless frames are a fixed 1/60 s so runs repeat exactly.</summary>
@@ -22,13 +23,20 @@ public static class GameHost
             }
         }
 
+        bool headless = options.Headless;
+        if (!headless && !HasDisplay())
+        {
+            errors.WriteLine("SliceGrove: no display (DISPLAY or WAYLAND_DISPLAY is not set); running headless.");
+            headless = true;
+        }
+
         World world;
         try
         {
             world = new World(new WorldOptions
             {
                 DataDir = options.DataDir ?? Platform.DefaultDataDirectory(),
-                Headless = true,
+                Headless = headless,
                 LogToConsole = true,
                 LogFile = options.LogFile,
             });
@@ -39,16 +47,19 @@ public static class GameHost
             return 2;
         }
 
+        DesktopWindow? window = null;
         try
         {
-            if (!options.Headless)
-                Debug.LogWarning("No window back end in this build yet; running headless.");
+            // The window comes first: it installs the fonts and devices that content and scenes pick up.
+            if (!headless) window = new DesktopWindow(world);
             GameContent.Install(world);
             world.LoadFirstScene(0);
-            RunHeadless(world, replay, options.Frames);
+            if (window is null) RunHeadless(world, replay, options.Frames);
+            else RunWindow(world, window, replay, options.Frames);
             world.Quit();
-            if (options.ScreenshotFile is not null)
-                Debug.LogWarning("--screenshot needs the window back end; no file written.");
+            // Headless worlds draw nothing: their screenshot is a black picture of the screen's size.
+            if (options.ScreenshotFile is not null && !ScreenCapture.CaptureScreenshot(options.ScreenshotFile))
+                return 1;
             return 0;
         }
         catch (Exception e)
@@ -58,9 +69,14 @@ public static class GameHost
         }
         finally
         {
+            window?.Dispose();
             world.Dispose();
         }
     }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     static void RunHeadless(World world, Replay? replay, int? frames)
     {
@@ -69,6 +85,19 @@ public static class GameHost
         {
             replay?.Feed(world.Input, f);
             world.Frame(HeadlessFrameTime);
+            if (world.QuitRequested) break;
+        }
+    }
+
+    static void RunWindow(World world, DesktopWindow window, Replay? replay, int? frames)
+    {
+        // A replay stands in for the mouse and keys; frames still take real time.
+        int frame = 0;
+        Action<InputState>? feed = replay is null ? null : input => replay.Feed(input, frame);
+        for (; frames is null || frame < frames; frame++)
+        {
+            if (window.CloseRequested) break;
+            window.Step(feed);
             if (world.QuitRequested) break;
         }
     }

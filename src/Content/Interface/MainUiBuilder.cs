@@ -1,0 +1,122 @@
+using Engine.UI;
+using Game.Core;
+using Game.Play;
+using Game.Screens;
+
+namespace Content.Interface;
+
+/// <summary>
+/// The MainUI scene: the interface listener over the play canvas (main screen, play screen, level
+/// label), the event system and the sound holder. Nothing here is a raycast target, so a tap
+/// anywhere off a real button reaches the tap-to-start check.
+/// </summary>
+public static class MainUiBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    public static readonly Color LabelColour = new(1f, 1f, 1f, 1f);
+    public static readonly Color ShadowColour = new(0.08f, 0.22f, 0.1f, 0.75f);
+
+    public static void Build(Scene scene)
+    {
+        // First root: the boot takes the first canvas under it as the play canvas.
+        BuildInterface();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        BuildSounds();
+    }
+
+    public static InterfaceEventListener BuildInterface()
+    {
+        // Components that look below themselves go on last, so the hierarchy is whole when they
+        // wake, whether a scene load or a direct call builds it.
+        var root = new GameObject("Interface");
+
+        var canvasObject = new GameObject("PlayCanvas", typeof(RectTransform)) { layer = Layers.UI };
+        canvasObject.transform.SetParent(root.transform, false);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = ReferenceResolution;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        // Portrait: fit the width so nothing runs off the sides of a narrower phone.
+        scaler.matchWidthOrHeight = 0f;
+        canvasObject.AddComponent<GraphicRaycaster>();
+
+        var safe = Ui.Stretch("SafeArea", canvasObject.transform);
+        safe.gameObject.AddComponent<SafeAreaBehaviour>();
+
+        var main = Ui.Stretch("MainScreen", safe);
+        var title = Ui.Label("Title", main, "SLICE GROVE", 120, TextAnchor.MiddleCenter);
+        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 160f));
+        // Filled by the wallet once it exists.
+        var wallet = Ui.Rect("Wallet", main);
+        Ui.Place(wallet, new Vector2(0f, 1f), new Vector2(230f, -90f), new Vector2(380f, 120f));
+
+        var play = Ui.Stretch("PlayScreen", safe);
+        var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);
+        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
+        var counter = Ui.Rect("TargetCounter", play);
+        Ui.Place(counter, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(400f, 100f));
+        var counterText = Ui.Label("Text", counter, "X0", 64, TextAnchor.MiddleCenter);
+        Ui.Place(counterText.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400f, 100f));
+        counter.gameObject.AddComponent<TargetCounterBehaviour>();
+        play.gameObject.SetActive(false);
+
+        var level = Ui.Rect("Level", safe);
+        Ui.Place(level, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(900f, 130f));
+        var levelText = Ui.Label("Text", level, "LEVEL 1", 96, TextAnchor.MiddleCenter);
+        Ui.Place(levelText.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(900f, 130f));
+        var levelLabel = level.gameObject.AddComponent<StageLevel>();
+
+        canvasObject.AddComponent<CanvasBehaviour>().nDepth = CanvasDepth.UI;
+        var listener = root.AddComponent<InterfaceEventListener>();
+        listener.m_score = score;
+        listener.m_main_screen = main.gameObject;
+        listener.m_play_screen = play.gameObject;
+        listener.m_level = levelLabel;
+        return listener;
+    }
+
+    /// <summary>The sound holder: the button click and the coin chime, found by child name.</summary>
+    public static SoundController BuildSounds()
+    {
+        var root = new GameObject("Sound");
+        var holder = root.AddComponent<SoundController>();
+        Sound(root.transform, "Button", AudioClip.Click("Button", 0.6f));
+        Sound(root.transform, "Coin", CoinChime());
+        return holder;
+    }
+
+    static void Sound(Transform parent, string name, AudioClip clip)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<SoundComponent>().clip = clip;
+    }
+
+    /// <summary>Two bright notes, the second ringing out.</summary>
+    public static AudioClip CoinChime()
+    {
+        const int rate = 44100;
+        const float first = 0.07f, total = 0.32f;
+        int n = (int)(total * rate), split = (int)(first * rate);
+        var data = new float[n];
+        double phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            bool second = i >= split;
+            double hz = second ? 1318.51 : 987.77;
+            phase += hz / rate;
+            phase -= Math.Floor(phase);
+            float local = second ? (float)(i - split) / (n - split) : (float)i / split;
+            float env = second ? (1f - local) * (1f - local) : 1f - 0.3f * local;
+            // Soft edges at the start, the note change and the end.
+            int edge = second ? i - split : i;
+            env *= Math.Min(1f, edge / 120f) * Math.Min(1f, (n - 1 - i) / 120f);
+            float s = (float)(Math.Sin(2 * Math.PI * phase) + 0.25 * Math.Sin(4 * Math.PI * phase));
+            data[i] = s * env * 0.4f;
+        }
+        return AudioClip.Create("Coin", n, 1, rate, data);
+    }
+}

@@ -1,0 +1,49 @@
+using Engine.UI;
+using Game.Core;
+using Game.Play;
+using Game.Screens;
+
+namespace Content;
+
+/// <summary>The resource templates the game clones by path.</summary>
+public static class ResourceTemplates
+{
+    public static void Install(ResourceRegistry resources)
+    {
+        resources.Register(LoaderBase.ApplicationPath, BuildApplication);
+        resources.Register(LoaderBase.ScenePath, static () => new GameObject("Scene"));
+        resources.Register(LoaderBase.ThirdpartsPath, Interface.InterfaceTemplates.BuildThirdparts);
+        // Carries the reward systems' start-up check once it exists.
+        resources.Register("RewardInitialize", static () => new GameObject("RewardInitialize"));
+        resources.Register(CSceneChange.ResourcePath, BuildCaptureSceneChanger);
+    }
+
+    /// <summary>The application root with every service it looks for.</summary>
+    static GameObject BuildApplication()
+    {
+        var root = new GameObject("Application");
+        root.AddComponent<ApplicationBehaviour>();
+        root.AddComponent<CGame>();
+        root.AddComponent<CMessageQueue>();
+        root.AddComponent<AudioSource>().playOnAwake = false;
+        root.AddComponent<CSound>();
+        root.AddComponent<CPhase>();
+        root.AddComponent<CTime>();
+        root.AddComponent<ProcBehaviour>();
+        root.AddComponent<PlayBehaviour>();
+        return root;
+    }
+
+    /// <summary>A full-screen picture that swallows clicks while a move runs; clear until the capture fills it.</summary>
+    static GameObject BuildCaptureSceneChanger()
+    {
+        var root = new GameObject("CaptureSceneChanger", typeof(RectTransform)) { layer = Layers.UI };
+        var rect = (RectTransform)root.transform;
+        rect.sizeDelta = SceneList.ReferenceResolution;
+        var image = root.AddComponent<RawImage>();
+        image.color = new Color(1f, 1f, 1f, 0f);
+        image.raycastTarget = true;
+        root.AddComponent<CaptureSceneChanger>();
+        return root;
+    }
+}

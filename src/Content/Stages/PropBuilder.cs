@@ -1,0 +1,144 @@
+using Bramblecote.Standard;
+using Engine.Physics;
+using Game.Core;
+using Game.Play;
+
+namespace Content.Stages;
+
+/// <summary>
+/// Targets, hazards and the goal. Each carries a detector that watches for the player's body and raises
+/// a scene event; the event's calls are data, so clones of a prop keep calling their own copies.
+/// </summary>
+public static class PropBuilder
+{
+    public const int TargetScore = 100;
+    public const float ClearDelay = 1f;
+    public const float FailedDelay = 0.5f;
+
+    static int PlayerMask => LayerMask.GetMask(ContentTable.PlayerLayerName);
+
+    /// <summary>A straw dummy that topples over when hit.</summary>
+    public static (TargetBehaviour target, CollisionDetector detector) BuildTarget(Transform? parent, Vector3 position)
+    {
+        var straw = Shapes.Lit("Straw", new Color(0.93f, 0.78f, 0.38f, 1f));
+        var cloth = Shapes.Lit("TargetCloth", new Color(0.85f, 0.25f, 0.2f, 1f));
+        var wood = Shapes.Lit("Post", new Color(0.5f, 0.34f, 0.2f, 1f));
+
+        var root = Shapes.Node("Target", parent, position);
+        var target = root.AddComponent<TargetBehaviour>();
+        root.AddComponent<AnimatorBehaviour>();
+        var box = root.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 1f, 0f);
+        box.size = new Vector3(0.9f, 2f, 0.9f);
+
+        var model = Shapes.Node("Model", root.transform, Vector3.zero);
+        model.AddComponent<Animator>().runtimeAnimatorController = TargetController();
+        var dummy = Shapes.Node("Dummy", model.transform, Vector3.zero);
+        Shapes.Part("Post", PrimitiveType.Cylinder, dummy.transform, new Vector3(0f, 0.6f, 0f), new Vector3(0.12f, 0.6f, 0.12f), wood);
+        Shapes.Part("Body", PrimitiveType.Capsule, dummy.transform, new Vector3(0f, 1.25f, 0f), new Vector3(0.6f, 0.45f, 0.45f), straw);
+        Shapes.Part("Sash", PrimitiveType.Cylinder, dummy.transform, new Vector3(0f, 1.3f, 0f), new Vector3(0.64f, 0.06f, 0.49f), cloth);
+        Shapes.Part("Head", PrimitiveType.Sphere, dummy.transform, new Vector3(0f, 1.95f, 0f), new Vector3(0.42f, 0.42f, 0.42f), straw);
+        Shapes.Part("Arms", PrimitiveType.Cube, dummy.transform, new Vector3(0f, 1.45f, 0f), new Vector3(1.2f, 0.1f, 0.1f), wood);
+
+        var detector = Detector(root.transform, new Vector3(0f, 1.2f, 0f), new Vector3(1.6f, 2.4f, 1.6f));
+        detector.OnDetectCollision.AddPersistentListener(target, nameof(TargetBehaviour.Hit));
+        return (target, detector);
+    }
+
+    /// <summary>After the counter exists: a hit scores, the counter shows one less, and the detector stops.</summary>
+    public static void WireTarget(CollisionDetector detector, StageBehaviour stage, TargetCounterBehaviour? counter)
+    {
+        detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Score), TargetScore);
+        if (counter != null) detector.OnDetectCollision.AddPersistentListener(counter, nameof(TargetCounterBehaviour.Refresh));
+        StopAfterFirst(detector);
+    }
+
+    public static CollisionDetector BuildHazard(Transform? parent, HazardKind kind, Vector3 position, StageBehaviour stage)
+    {
+        var root = Shapes.Node(kind.ToString(), parent, position, Quaternion.Euler(0f, position.z * 37f % 360f, 0f));
+        if (kind == HazardKind.Rock)
+        {
+            var stone = Shapes.Lit("Rock", new Color(0.52f, 0.5f, 0.48f, 1f));
+            var sphere = root.AddComponent<SphereCollider>();
+            sphere.center = new Vector3(0f, 0.45f, 0f);
+            sphere.radius = 0.75f;
+            Shapes.Part("Stone", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.4f, 0f), new Vector3(1.5f, 0.9f, 1.3f), stone);
+            Shapes.Part("Chip", PrimitiveType.Sphere, root.transform, new Vector3(0.55f, 0.2f, 0.3f), new Vector3(0.6f, 0.4f, 0.5f), stone);
+        }
+        else
+        {
+            var thorn = Shapes.Lit("Thorn", new Color(0.3f, 0.22f, 0.16f, 1f));
+            var bush = Shapes.Lit("ThornBush", new Color(0.22f, 0.36f, 0.18f, 1f));
+            var box = root.AddComponent<BoxCollider>();
+            box.center = new Vector3(0f, 0.4f, 0f);
+            box.size = new Vector3(1.3f, 0.8f, 1.3f);
+            Shapes.Part("Bush", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.3f), bush);
+            for (int i = 0; i < 6; i++)
+            {
+                float a = i * 60f;
+                var dir = Quaternion.Euler(0f, a, 0f) * Vector3.forward;
+                Shapes.Part("Spike" + i, PrimitiveType.Cube, root.transform, dir * 0.45f + new Vector3(0f, 0.45f, 0f),
+                    new Vector3(0.07f, 0.7f, 0.07f), thorn, Quaternion.Euler(0f, a, 0f) * Quaternion.Euler(35f, 0f, 0f));
+            }
+        }
+        var detector = Detector(root.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1.4f, 1.2f, 1.4f));
+        detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Failed), FailedDelay);
+        StopAfterFirst(detector);
+        return detector;
+    }
+
+    /// <summary>A gate with a flag; its detector spans the whole stage so the goal cannot be run round.</summary>
+    public static CollisionDetector BuildGoal(Transform? parent, Vector3 position, float stageWidth, StageBehaviour stage)
+    {
+        var wood = Shapes.Lit("GatePost", new Color(0.62f, 0.2f, 0.15f, 1f));
+        var flag = Shapes.Lit("Flag", new Color(1f, 0.9f, 0.3f, 1f));
+        var root = Shapes.Node("Goal", parent, position);
+        foreach (var x in new[] { -2.6f, 2.6f })
+            Shapes.Part("Post", PrimitiveType.Cylinder, root.transform, new Vector3(x, 1.6f, 0f), new Vector3(0.3f, 1.6f, 0.3f), wood);
+        Shapes.Part("Beam", PrimitiveType.Cube, root.transform, new Vector3(0f, 3.2f, 0f), new Vector3(6.4f, 0.3f, 0.4f), wood);
+        Shapes.Part("Lintel", PrimitiveType.Cube, root.transform, new Vector3(0f, 2.7f, 0f), new Vector3(5.4f, 0.2f, 0.3f), wood);
+        Shapes.Part("Pole", PrimitiveType.Cylinder, root.transform, new Vector3(2.6f, 4.1f, 0f), new Vector3(0.06f, 0.8f, 0.06f), wood);
+        Shapes.Part("Flag", PrimitiveType.Cube, root.transform, new Vector3(3.1f, 4.55f, 0f), new Vector3(0.9f, 0.5f, 0.04f), flag);
+        var detector = Detector(root.transform, new Vector3(0f, 1.5f, 0f), new Vector3(stageWidth, 3f, 1.5f));
+        detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Clear), ClearDelay);
+        StopAfterFirst(detector);
+        return detector;
+    }
+
+    /// <summary>One result is enough: the player has one body collider, and the first report ends the detector's job.</summary>
+    static CollisionDetector Detector(Transform parent, Vector3 center, Vector3 size)
+    {
+        var go = Shapes.Node("Detector", parent, Vector3.zero);
+        var detector = go.AddComponent<CollisionDetector>();
+        detector.shape = CollisionDetectorShape.Box;
+        detector.centerOffset = center;
+        detector.Size = size;
+        detector.layerMask = PlayerMask;
+        detector.resultLength = 1;
+        return detector;
+    }
+
+    static void StopAfterFirst(CollisionDetector detector)
+        => detector.OnDetectCollision.AddPersistentListener(detector, "set_enabled", false);
+
+    /// <summary>Stands, then topples backwards and sinks when "Death" fires.</summary>
+    static AnimatorController TargetController()
+    {
+        var c = new AnimatorController("Target");
+        c.AddParameter("Death", AnimatorControllerParameterType.Trigger);
+        var layer = c.baseLayer;
+        layer.AddState("Idle", 2f, true, static (p, t) =>
+        {
+            p.SetLocalEulerAngles("Dummy", new Vector3(0f, 0f, 3f * MathF.Sin(t * 2f * MathF.PI)));
+            p.SetLocalPosition("Dummy", Vector3.zero);
+        });
+        var death = layer.AddState("Death", 0.8f, false, static (p, t) =>
+        {
+            float fall = Math.Min(1f, t * 1.6f);
+            p.SetLocalEulerAngles("Dummy", new Vector3(-85f * fall * fall, 0f, 0f));
+            p.SetLocalPosition("Dummy", new Vector3(0f, -0.4f * Math.Max(0f, t - 0.6f) / 0.4f, 0f));
+        });
+        layer.AddAnyStateTransition(death).When("Death", AnimatorConditionMode.If);
+        return c;
+    }
+}

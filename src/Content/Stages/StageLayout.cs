@@ -1,0 +1,52 @@
+namespace Content.Stages;
+
+/// <summary>
+/// One stage's layout: the route to the goal runs along +z from the start at the origin.
+/// Stalks stand in rows across the grove with a lane kept open down the middle; some rows also put a
+/// stalk in the lane. Targets sit on or beside the lane, hazards beside it or in it.
+/// </summary>
+public readonly record struct StageLayout(
+    int Number,
+    float GoalDistance,
+    float Spacing,
+    int Columns,
+    float LaneHalfWidth,
+    int LaneStalkEvery,
+    int Targets,
+    float TargetSwing,
+    int Hazards,
+    float HazardOffset,
+    float RunSpeed)
+{
+    /// <summary>Where the grove and the props begin, past the start.</summary>
+    public const float GroveStart = 6f;
+    /// <summary>Space kept free in front of the goal.</summary>
+    public const float GoalClearance = 4f;
+
+    public float GroveEnd => GoalDistance - GoalClearance;
+    public float HalfWidth => LaneHalfWidth + Columns * Spacing;
+}
+
+/// <summary>The stages of the build, one row each; difficulty rises down the table.</summary>
+public static class StageLayouts
+{
+    // Stage 1 is a straight run: targets on the lane, hazards well off it.
+    // Later stages lengthen the run, thicken the grove, move targets off the lane and hazards into it.
+    public static readonly StageLayout[] All =
+    [
+        //  no  goal   spacing cols lane  laneEvery targets swing hazards offset speed
+        new(1,  40f,   3.2f,   2,   1.6f, 4,        3,      0f,   2,      4.8f,  6f),
+        new(2,  50f,   3.0f,   2,   1.6f, 3,        4,      1.0f, 3,      4.0f,  6f),
+        new(3,  60f,   2.9f,   3,   1.5f, 3,        4,      1.8f, 4,      3.0f,  6.5f),
+        new(4,  70f,   2.8f,   3,   1.4f, 3,        5,      2.4f, 5,      2.2f,  6.5f),
+        new(5,  80f,   2.6f,   3,   1.3f, 2,        5,      3.0f, 6,      1.4f,  7f),
+        new(6,  90f,   2.5f,   4,   1.2f, 2,        6,      3.4f, 7,      0.8f,  7f),
+        new(7,  100f,  2.4f,   4,   1.1f, 2,        7,      3.8f, 8,      0.4f,  7.5f),
+        new(8,  110f,  2.2f,   4,   1.0f, 2,        8,      4.2f, 10,     0f,    7.5f),
+    ];
+
+    public static int Count => All.Length;
+
+    /// <summary>The layout of stage <paramref name="number"/> (from 1); numbers past the table repeat its last row.</summary>
+    public static StageLayout Get(int number) => All[Math.Clamp(number, 1, All.Length) - 1];
+}

@@ -1,0 +1,160 @@
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.UI;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The game's desktop window: a resizable Raylib window that drives the world's frames with real frame
+/// times, draws them through <see cref="RaylibRenderer"/>, feeds mouse, touch and keys to the input, plays
+/// sound, and maps focus, minimising and closing onto the world's notices. Escape is the game's back key,
+/// not a way out. One window per process.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    readonly World _world;
+    readonly DesktopOptions _options;
+    readonly RaylibRenderer _renderer;
+    readonly RaylibInput _input = new();
+    readonly IFontSource _font;
+    readonly RaylibAudioDevice? _audio;
+    bool _focused = true, _minimised, _disposed;
+    int _fps = -1;
+
+    public DesktopWindow(World world, DesktopOptions? options = null)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _options = options ?? new DesktopOptions();
+
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (_options.Hidden) flags |= RL.ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        SetExitKey(RL.KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        ApplyFrameRate();
+
+        _renderer = new RaylibRenderer();
+        RenderSystem.For(world).Backend = _renderer;
+
+        _font = LoadFont(_options.FontPath, world.Log);
+        if (_font is TrueTypeFontSource tt && tt.Texture is { } atlas) _renderer.RegisterNative(atlas, tt.Native);
+        else if (_font is RaylibDefaultFontSource df && df.Texture is { } datlas) _renderer.RegisterNative(datlas, df.Native);
+        var font = _font;
+        Font.SetSourceProvider(_ => font);
+
+        if (_options.Audio)
+        {
+            _audio = RaylibAudioDevice.TryOpen();
+            if (_audio is not null) AudioSystem.For(world).Device = _audio;
+            else world.Log.Info("No sound card answered; sound stays silent");
+        }
+
+        var p = world.Platform;
+        p.UrlOpener = new ProcessUrlOpener(world.Log);
+        p.ScreenWidth = GetScreenWidth();
+        p.ScreenHeight = GetScreenHeight();
+        p.Dpi = 96f * GetWindowScaleDPI().X;
+        world.Input.mousePresent = true;
+    }
+
+    public RaylibRenderer Renderer => _renderer;
+    public IFontSource FontSource => _font;
+    public bool HasSound => _audio is not null;
+
+    /// <summary>The close button was pressed.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    static IFontSource LoadFont(string? path, Log log)
+    {
+        path ??= Environment.GetEnvironmentVariable("SLICEGROVE_FONT");
+        string? bold = null;
+        if (string.IsNullOrEmpty(path))
+        {
+            path = TrueTypeFontSource.FindWithFontconfig("DejaVu Sans");
+            bold = TrueTypeFontSource.FindWithFontconfig("DejaVu Sans:bold");
+            if (bold == path) bold = null;
+        }
+        if (!string.IsNullOrEmpty(path))
+        {
+            var tt = TrueTypeFontSource.Load(path, bold, out var error);
+            if (tt is not null) return tt;
+            log.Warning(error ?? "font could not be loaded");
+        }
+        else log.Warning("No TrueType font found (fc-match 'DejaVu Sans'); labels use Raylib's built-in font");
+        return new RaylibDefaultFontSource();
+    }
+
+    void ApplyFrameRate()
+    {
+        int want = _world.Platform.TargetFrameRate > 0 ? _world.Platform.TargetFrameRate : _options.TargetFrameRate;
+        if (want == _fps) return;
+        _fps = want;
+        SetTargetFPS(want);
+    }
+
+    /// <summary>
+    /// One frame: window events, input (unless <paramref name="feed"/> replaces it), the world's frame with
+    /// the real time the last one took, and the picture on screen.
+    /// </summary>
+    public void Step(Action<InputState>? feed = null)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(DesktopWindow));
+        var p = _world.Platform;
+        if (IsWindowResized() || p.ScreenWidth != GetScreenWidth() || p.ScreenHeight != GetScreenHeight())
+        {
+            p.ScreenWidth = Math.Max(1, GetScreenWidth());
+            p.ScreenHeight = Math.Max(1, GetScreenHeight());
+        }
+        bool focused = IsWindowFocused();
+        if (focused != _focused) { _focused = focused; _world.NotifyFocus(focused); }
+        bool minimised = IsWindowMinimized();
+        if (minimised != _minimised) { _minimised = minimised; _world.NotifyPause(minimised); }
+
+        if (feed is not null) feed(_world.Input);
+        else _input.Feed(_world.Input, p.ScreenHeight);
+
+        ApplyFrameRate();
+        _world.Frame(GetFrameTime());
+        Present();
+    }
+
+    void Present()
+    {
+        BeginDrawing();
+        ClearBackground(new RL.Color(0, 0, 0, 255));
+        var f = _renderer.Frame;
+        if (f.Id != 0)
+        {
+            // Render textures are stored bottom row first: draw with a negative height to show them upright.
+            var src = new RL.Rectangle(0, 0, f.Texture.Width, -f.Texture.Height);
+            var dst = new RL.Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());
+            DrawTexturePro(f.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, new RL.Color(255, 255, 255, 255));
+        }
+        EndDrawing();
+    }
+
+    /// <summary>Writes the last frame as a PNG.</summary>
+    public void SaveScreenshot(string path) => ScreenCapture.CaptureScreenshot(path);
+
+    /// <summary>Detaches from the world (it goes back to drawing nothing and silence), then closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        var rs = RenderSystem.Find(_world);
+        if (rs is not null && ReferenceEquals(rs.Backend, _renderer)) rs.Backend = null;
+        var aus = AudioSystem.Find(_world);
+        if (aus is not null && _audio is not null && ReferenceEquals(aus.Device, _audio))
+            aus.Device = new SilentAudioDevice(() => (_world.FrameCount, _world.Time.realtimeSinceStartupAsDouble));
+        _audio?.Dispose();
+        _renderer.Dispose();
+        (_font as IDisposable)?.Dispose();
+        CloseWindow();
+    }
+}

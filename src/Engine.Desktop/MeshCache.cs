@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop;
+
+/// <summary>GPU copies of the engine's meshes, uploaded on first draw and again when a mesh's version moves.</summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    sealed class Entry
+    {
+        public RL.Mesh Mesh;
+        public int Version = int.MinValue;
+    }
+
+    readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _entries.Count;
+
+    /// <summary>The uploaded mesh, or false for one with nothing to draw.</summary>
+    public bool TryGet(Mesh mesh, out RL.Mesh native)
+    {
+        if (!_entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry();
+            _entries[mesh] = e;
+        }
+        if (e.Version != mesh.version)
+        {
+            if (e.Mesh.VaoId != 0 || e.Mesh.Vertices != null) UnloadMesh(e.Mesh);
+            e.Mesh = default;
+            e.Version = mesh.version;
+            if (mesh._triangles.Length >= 3 && mesh._vertices.Length > 0) e.Mesh = Upload(mesh);
+        }
+        native = e.Mesh;
+        return native.VertexCount > 0;
+    }
+
+    static RL.Mesh Upload(Mesh src)
+    {
+        var v = src._vertices;
+        var tris = src._triangles;
+        var normals = src._normals is { } n && n.Length == v.Length ? n : SmoothNormals(v, tris);
+        var uv = src._uv is { } u && u.Length == v.Length ? u : null;
+        var colors = src._colors is { } c && c.Length == v.Length ? c : null;
+        // Raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
+        bool indexed = v.Length <= ushort.MaxValue;
+        int count = indexed ? v.Length : tris.Length;
+
+        var m = new RL.Mesh(count, tris.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        if (colors is not null) m.AllocColors();
+        if (indexed) m.AllocIndices();
+
+        var pv = m.VerticesAs<Vector3>();
+        var pn = m.NormalsAs<Vector3>();
+        var pt = m.TexCoordsAs<Vector2>();
+        var pc = colors is not null ? m.ColorsAs<Color32>() : default;
+        for (int i = 0; i < count; i++)
+        {
+            int s = indexed ? i : tris[i];
+            pv[i] = v[s];
+            pn[i] = normals[s];
+            pt[i] = uv is null ? default : uv[s];
+            if (colors is not null) pc[i] = colors[s];
+        }
+        if (indexed)
+        {
+            var pi = m.IndicesAs<ushort>();
+            for (int i = 0; i < tris.Length; i++) pi[i] = (ushort)tris[i];
+        }
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    static Vector3[] SmoothNormals(Vector3[] v, int[] tris)
+    {
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var f = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            n[a] += f; n[b] += f; n[c] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].sqrMagnitude > 0f ? n[i].normalized : Vector3.up;
+        return n;
+    }
+
+    public void Release(Mesh mesh)
+    {
+        if (_entries.Remove(mesh, out var e) && e.Mesh.VertexCount > 0) UnloadMesh(e.Mesh);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) if (e.Mesh.VertexCount > 0) UnloadMesh(e.Mesh);
+        _entries.Clear();
+    }
+}

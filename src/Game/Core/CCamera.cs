@@ -1,0 +1,12 @@
+using Game.Play;
+
+namespace Game.Core;
+
+public static class CCamera
+{
+    public static CameraBehaviour? GetMain()
+    {
+        var play = PlayBehaviourBase.This;
+        return play == null ? null : play.mainCamera;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.Core;
+
+public enum FadeDirection
+{
+    NOTHING,
+    IN,
+    OUT,
+    END,
+}

@@ -1,0 +1,6 @@
+namespace Game.Core;
+
+/// <summary>Marks the rectangle a canvas fits to the device's safe area.</summary>
+public class SafeAreaBehaviour : RectTransformBehaviour
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Core;
+
+/// <summary>Base of the game's views.</summary>
+public class ViewBehaviour : InterfaceBehaviour
+{
+}

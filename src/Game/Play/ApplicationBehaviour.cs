@@ -1,0 +1,8 @@
+using Game.Core;
+
+namespace Game.Play;
+
+/// <summary>The game's application root.</summary>
+public class ApplicationBehaviour : ApplicationBehaviourBase
+{
+}

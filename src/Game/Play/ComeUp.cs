@@ -1,0 +1,33 @@
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Play;
+
+/// <summary>A text that rises and fades out on scaled time; it stays where it stopped.</summary>
+public class ComeUp : TransformBehaviour
+{
+    const float PI = 3.1415927f;
+
+    public float fSpeed = 1f;
+    public float fLength = 1f;
+    public float fPow = 2f;
+    [NonSerialized] protected TextGraphic? m_text;
+    [NonSerialized] public float fTime;
+
+    public override void Awake()
+    {
+        if (m_transform != null) return;
+        base.Awake();
+        m_text = GetComponentInChildren<TextGraphic>();
+    }
+
+    public override void Update()
+    {
+        float dt = Time.deltaTime;
+        fTime = Math.Min(fTime + dt * fSpeed, 1f);
+        float rise = dt * fLength * MathF.Pow(MathF.Cos(fTime * PI / 2f), fPow);
+        var t = Transform();
+        t.position += new Vector3(0f, rise, 0f);
+        if (m_text != null) m_text.color = CUtility.GetColor(m_text.color, MathF.Cos(fTime * PI));
+    }
+}

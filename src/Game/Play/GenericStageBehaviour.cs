@@ -1,0 +1,8 @@
+using Game.Core;
+
+namespace Game.Play;
+
+/// <summary>The stage controller the stage scenes carry.</summary>
+public class GenericStageBehaviour : StageBehaviour
+{
+}

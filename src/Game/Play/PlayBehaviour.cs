@@ -1,0 +1,5 @@
+namespace Game.Play;
+
+public class PlayBehaviour : PlayBehaviourBase
+{
+}

@@ -1,0 +1,17 @@
+using Game.Core;
+
+namespace Game.Play;
+
+/// <summary>The game's sound holder: the base slots plus two the game never plays.</summary>
+public class SoundController : SoundControllerBase
+{
+    public static SoundComponent? Reload;
+    public static SoundComponent? Shoot;
+
+    public override void Start()
+    {
+        base.Start();
+        Reload = FindSound("Reload");
+        Shoot = FindSound("Shoot");
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Play;
+
+/// <summary>Shows how many targets are still alive, as "X" and the number.</summary>
+public class TargetCounterBehaviour : RectTransformBehaviour
+{
+    public static TargetCounterBehaviour? This;
+
+    [NonSerialized] protected TextGraphic? m_text;
+
+    public static TargetCounterBehaviour? Get() => This;
+
+    public override void Awake()
+    {
+        This = this;
+        base.Awake();
+        m_text = GetComponentInChildren<TextGraphic>();
+    }
+
+    public override void OnEnable() => Refresh();
+
+    public override void OnDestroy()
+    {
+        if (This == this) This = null;
+    }
+
+    public void Refresh()
+    {
+        if (m_text != null) m_text.text = "X" + TargetBehaviour.GetLifes().ToString(CultureInfo.InvariantCulture);
+    }
+}

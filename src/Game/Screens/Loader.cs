@@ -1,0 +1,8 @@
+using Game.Play;
+
+namespace Game.Screens;
+
+/// <summary>The boot loader the first scene carries.</summary>
+public class Loader : LoaderBase
+{
+}

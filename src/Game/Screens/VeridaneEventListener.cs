@@ -1,0 +1,21 @@
+namespace Game.Screens;
+
+/// <summary>Starts the publisher's SDK and records when it is ready, so level events go only to a ready SDK.</summary>
+public class VeridaneEventListener : Behaviour
+{
+    public static VeridaneEventListener? This;
+
+    [NonSerialized] public bool bReady;
+
+    public override void Awake()
+    {
+        This = this;
+        var sdk = World.Current.Publisher;
+        sdk.AddReadyListener(OnSdkReady);
+        sdk.Initialize();
+    }
+
+    public void OnSdkReady() => bReady = true;
+
+    public static bool IsConnect() => This != null && This.bReady;
+}

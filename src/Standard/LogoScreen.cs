@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Bramblecote.Standard;
+
+/// <summary>
+/// The studio logo that covers the game while it starts. It closes itself after <see cref="showTime"/>
+/// seconds of real time and tells its listeners; a game may keep it up longer and remove it itself.
+/// </summary>
+public class LogoScreen : Behaviour
+{
+    public static LogoScreen? Instance;
+
+    /// <summary>Seconds of real time the logo stays up after its start step.</summary>
+    public float showTime = 2f;
+
+    [NonSerialized] Action? m_deactivateAction;
+
+    /// <summary>Called when the logo closes; listeners combine their call with the existing one.</summary>
+    public Action? DeactivateAction
+    {
+        get => m_deactivateAction;
+        set => m_deactivateAction = value;
+    }
+
+    public static bool Active => Instance != null && Instance.gameObject.activeInHierarchy;
+
+    public override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        Instance = this;
+    }
+
+    public override void Start() => StartCoroutine(DeactivateRoutine());
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    IEnumerator DeactivateRoutine()
+    {
+        yield return new WaitForSecondsRealtime(showTime);
+        gameObject.SetActive(false);
+        var action = m_deactivateAction;
+        if (action != null) action();
+    }
+}
