@@ -65,6 +65,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _shaders.SetLight(sunDir, sunColor, list.Ambient);
 
         RL.RenderTexture2D? bound = null;
+        bool frameCleared = false;
         for (int i = 0; i < list.PassCount; i++)
         {
             var pass = list[i];
@@ -76,7 +77,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 Batch.Reset();
                 Begin();
                 // The frame starts black, as a screen with no camera would be.
-                if (target.Id == _frame.Id && bound is null) ClearAll(new RL.Color(0, 0, 0, 255));
+                if (target.Id == _frame.Id && !frameCleared) { ClearAll(new RL.Color(0, 0, 0, 255)); frameCleared = true; }
                 bound = target;
             }
             try { DrawPass(pass, list, target.Texture.Width, target.Texture.Height); }
@@ -88,7 +89,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             BeginTextureMode(_frame);
             Batch.Reset();
             Begin();
-            if (bound is null) ClearAll(new RL.Color(0, 0, 0, 255));
+            if (!frameCleared) ClearAll(new RL.Color(0, 0, 0, 255));
         }
         // Overlays: world units are screen pixels, origin bottom left.
         RL.Rlgl.Viewport(0, 0, FrameWidth, FrameHeight);

@@ -144,4 +144,17 @@ public class DemoSceneTests
             if (Math.Abs(before[i].r - again[i].r) + Math.Abs(before[i].g - again[i].g) + Math.Abs(before[i].b - again[i].b) > 12) differ++;
         Assert.True(differ < before.Length / 200, $"{differ} pixels differ");
     }
+
+    [DisplayFact]
+    public void Without_a_usable_font_file_labels_fall_back_to_the_built_in_font()
+    {
+        using var world = new World();
+        using var window = new DesktopWindow(world, new DesktopOptions { Audio = false, FontPath = "/nonexistent/none.ttf" });
+        Assert.IsType<RaylibDefaultFontSource>(window.FontSource);
+        Assert.Contains(world.Log.Entries, e => e.Message.Contains("none.ttf"));
+        Assert.True(window.FontSource.TryGetGlyph('A', 20, Engine.UI.FontStyle.Normal, out var a));
+        Assert.True(a.advance > 0f && a.glyphHeight > 0f);
+        DemoScene.Build();
+        window.Step(static _ => { });
+    }
 }

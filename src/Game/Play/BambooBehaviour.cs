@@ -26,7 +26,7 @@ public class BambooBehaviour : TransformBehaviour
     [NonSerialized] readonly Action<object?, object?> m_funcSlice;
     [NonSerialized] readonly Action<object?, object?> m_funcThin;
     [NonSerialized] readonly Action<object?, object?> m_funcHidePieces;
-    [NonSerialized] bool m_warnedNoRoot, m_warnedNoCollider;
+    [NonSerialized] bool m_warnedNoRoot, m_warnedNoCollider, m_warnedNoPlayer;
 
     public BambooBehaviour()
     {
@@ -116,7 +116,16 @@ public class BambooBehaviour : TransformBehaviour
     {
         if (!isSlice) return;
         var player = PlayerController.Get();
-        if (player == null) return;
+        if (player == null)
+        {
+            // Without a player there is no distance to regrow at: the stalk stays cut.
+            if (!m_warnedNoPlayer)
+            {
+                m_warnedNoPlayer = true;
+                Debug.LogWarning($"Bamboo '{name}' is cut but there is no player to regrow away from.", this);
+            }
+            return;
+        }
         if ((GetPosition() - player.GetPosition()).magnitude >= REGROW_DISTANCE) Regrow();
     }
 

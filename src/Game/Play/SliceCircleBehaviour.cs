@@ -21,7 +21,7 @@ public class SliceCircleBehaviour : TransformBehaviour
 
     [NonSerialized] protected ScaleBehaviour? m_scale;
     [NonSerialized] public float fRange;
-    [NonSerialized] bool m_warnedNoRing;
+    [NonSerialized] bool m_warnedNoRing, m_warnedNoPlayer;
 
     public static SliceCircleBehaviour? Get() => This;
 
@@ -53,7 +53,15 @@ public class SliceCircleBehaviour : TransformBehaviour
         var offset = bamboo.GetPosition() - GetPosition();
         if (offset.magnitude >= NormalRange) return;
         var player = PlayerController.Get();
-        if (player == null) return;
+        if (player == null)
+        {
+            if (!m_warnedNoPlayer)
+            {
+                m_warnedNoPlayer = true;
+                Debug.LogWarning($"Slice circle '{name}' has no player to cut for.", this);
+            }
+            return;
+        }
         var forward = player.Transform().forward;
         if (Vector3.Dot(forward, Direction(offset)) > FrontDot && player.Slice(bamboo)) OrderSlice(bamboo, true);
     }

@@ -140,6 +140,43 @@ public class PlayerControllerTests
         Assert.Equal(0, player.Score());
     }
 
+    /// <summary>Asks for the animator from an earlier component's creation step, before the controller's own ran.</summary>
+    public sealed class EarlyAsker : Behaviour
+    {
+        public Game.Core.AnimatorBehaviour? Found;
+        public override void Awake() => Found = GetComponent<PlayerController>()!.GetAnimator();
+    }
+
+    [Fact]
+    public void The_animator_is_found_even_when_asked_for_before_the_creation_step()
+    {
+        using var p = new PlayWorld();
+        Game.Core.AnimatorBehaviour? model = null;
+        var go = PlayWorld.Dormant("Early", g =>
+        {
+            g.AddComponent<EarlyAsker>();
+            g.AddComponent<PlayerController>();
+            var child = new GameObject("Model");
+            child.transform.SetParent(g.transform, false);
+            model = child.AddComponent<Game.Core.AnimatorBehaviour>();
+        });
+        Assert.Same(model, go.GetComponent<EarlyAsker>()!.Found);
+        Assert.Single(go.GetComponentsInChildren<Game.Core.AnimatorBehaviour>());
+    }
+
+    [Fact]
+    public void A_player_without_a_trail_cuts_and_says_so_once()
+    {
+        using var p = new PlayWorld();
+        var player = PlayWorld.Dormant("Trailless", g => g.AddComponent<PlayerController>()).GetComponent<PlayerController>()!;
+        var stalk = PlayWorld.Stalk(new Vector3(5f, 0f, 0f));
+        p.Seconds(0.5f);
+        Assert.True(player.Slice(stalk));
+        p.Seconds(0.4f);
+        Assert.True(player.Slice(stalk));
+        Assert.Single(p.World.Log.Entries, e => e.Message.Contains("trail"));
+    }
+
     [Fact]
     public void A_model_without_a_wrapper_gets_one_on_the_player()
     {

@@ -49,6 +49,8 @@ internal sealed class ScreenWorld : IDisposable
 
         Stage = new GameObject("Stage").AddComponent<QuietStage>();
         Stage.nScore = score;
+        // The canvas places itself in the first frame; coins read the wallet's place after that.
+        World.Frame(1f / 32f);
     }
 
     public void Dispose() => World.Dispose();

@@ -1,0 +1,85 @@
+using Content;
+using Content.Stages;
+using Game.Core;
+using Game.Play;
+using Game.Screens;
+
+namespace SliceGrove.Tests;
+
+/// <summary>The first stage played end to end on the headless host, by a replayed thumb.</summary>
+public class StagePlayTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "sg-stage-" + Guid.NewGuid().ToString("N"));
+
+    public StagePlayTests()
+    {
+        Directory.CreateDirectory(_dir);
+        GameBehaviour.stageIndex = -1;
+        GameBehaviour.challengeIndex = -1;
+        GameBehaviour.currentStageScene = null;
+        GameBehaviour.nMode = GameBehaviour.nPreMode = PlayMode.NOTHING;
+        CGame.fieldIndex = -1;
+        CInput.isEnable = true;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>The stage scenes come from the layout table; kept here until the build list calls it itself.</summary>
+    static void UseStageScenes(World world)
+    {
+        var kept = new List<(string name, Action<Scene> build)>();
+        for (int i = 0; i < (int)GamePhase.Stage; i++)
+        {
+            world.Build.TryGet(i, out var name, out var build);
+            kept.Add((name, build));
+        }
+        world.Build.Clear();
+        foreach (var (name, build) in kept) world.Build.Add(name, build);
+        for (int n = 1; n <= SceneList.StageCount; n++)
+        {
+            int number = n;
+            world.Build.Add("Stage" + number, scene => StageBuilder.BuildStage(scene, number));
+        }
+        StageBuilder.RegisterResources(world);
+    }
+
+    [Fact]
+    public void Press_drag_up_and_hold_clears_the_first_stage_in_under_20_seconds()
+    {
+        using var world = new World(new WorldOptions { DataDir = _dir });
+        GameContent.Install(world);
+        UseStageScenes(world);
+        world.LoadFirstScene(0);
+
+        // Boot until the first stage stands uncovered.
+        int f = 0;
+        for (; f < 600 && !(PlayerController.Get() != null && CSceneChange.Get() == null && GameObject.Find("CaptureSceneChanger(Clone)") == null); f++)
+            world.Frame(GameHost.HeadlessFrameTime);
+        Assert.True(f < 600, "the first stage never came up");
+        world.Frame(GameHost.HeadlessFrameTime);
+        f++;
+
+        int press = f + 20;
+        var replayFile = Path.Combine(_dir, "run.txt");
+        File.WriteAllText(replayFile, $"# press low on the screen, drag up, hold\n{press} down 270 200\n{press + 2} move 270 320\n{press + 4} move 270 440\n");
+        var replay = Replay.Load(replayFile);
+
+        int? cleared = null;
+        for (; f < press + 20 * 60 && cleared == null; f++)
+        {
+            replay.Feed(world.Input, f);
+            world.Frame(GameHost.HeadlessFrameTime);
+            Assert.False(ViewFailed.Is(false), $"failed at frame {f}");
+            if (ViewClear.Is(true)) cleared = f;
+        }
+
+        Assert.NotNull(cleared);
+        Assert.True((cleared - press) * GameHost.HeadlessFrameTime < 20f);
+        Assert.True(StageBehaviour.Get()!.GetScore() >= PropBuilder.TargetScore);
+        Assert.True(TargetBehaviour.GetLifes() < StageLayouts.Get(1).Targets);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == Engine.Services.LogLevel.Error);
+    }
+}
