@@ -12,5 +12,6 @@ public static class GameContent
         SceneList.Install(world.Build);
         ResourceTemplates.Install(world.Resources);
         Interface.InterfaceTemplates.Install(world.Resources);
+        Stages.StageBuilder.RegisterResources(world);
     }
 }

@@ -27,31 +27,11 @@ public class StagePlayTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    /// <summary>The stage scenes come from the layout table; kept here until the build list calls it itself.</summary>
-    static void UseStageScenes(World world)
-    {
-        var kept = new List<(string name, Action<Scene> build)>();
-        for (int i = 0; i < (int)GamePhase.Stage; i++)
-        {
-            world.Build.TryGet(i, out var name, out var build);
-            kept.Add((name, build));
-        }
-        world.Build.Clear();
-        foreach (var (name, build) in kept) world.Build.Add(name, build);
-        for (int n = 1; n <= SceneList.StageCount; n++)
-        {
-            int number = n;
-            world.Build.Add("Stage" + number, scene => StageBuilder.BuildStage(scene, number));
-        }
-        StageBuilder.RegisterResources(world);
-    }
-
     [Fact]
     public void Press_drag_up_and_hold_clears_the_first_stage_in_under_20_seconds()
     {
         using var world = new World(new WorldOptions { DataDir = _dir });
         GameContent.Install(world);
-        UseStageScenes(world);
         world.LoadFirstScene(0);
 
         // Boot until the first stage stands uncovered.
@@ -80,6 +60,9 @@ public class StagePlayTests : IDisposable
         Assert.True((cleared - press) * GameHost.HeadlessFrameTime < 20f);
         Assert.True(StageBehaviour.Get()!.GetScore() >= PropBuilder.TargetScore);
         Assert.True(TargetBehaviour.GetLifes() < StageLayouts.Get(1).Targets);
+        // The stage's own counter follows every hit.
+        var counter = GameObject.Find("StageCanvas")!.GetComponentInChildren<TargetCounterBehaviour>()!.GetComponentInChildren<Engine.UI.TextGraphic>()!;
+        Assert.Equal("X" + TargetBehaviour.GetLifes(), counter.text);
         Assert.DoesNotContain(world.Log.Entries, e => e.Level == Engine.Services.LogLevel.Error);
     }
 }

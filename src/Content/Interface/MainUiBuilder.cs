@@ -56,11 +56,7 @@ public static class MainUiBuilder
         var play = Ui.Stretch("PlayScreen", safe);
         var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);
         Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
-        var counter = Ui.Rect("TargetCounter", play);
-        Ui.Place(counter, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(400f, 100f));
-        var counterText = Ui.Label("Text", counter, "X0", 64, TextAnchor.MiddleCenter);
-        Ui.Place(counterText.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400f, 100f));
-        counter.gameObject.AddComponent<TargetCounterBehaviour>();
+        // The target counter stands in each stage scene's own canvas, where its targets' scene events can reach it.
         play.gameObject.SetActive(false);
 
         var level = Ui.Rect("Level", safe);

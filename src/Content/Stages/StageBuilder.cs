@@ -93,7 +93,7 @@ public static class StageBuilder
         rect.SetParent(canvasObject.transform, false);
         rect.anchorMin = rect.anchorMax = new Vector2(1f, 1f);
         rect.pivot = new Vector2(1f, 1f);
-        rect.anchoredPosition = new Vector2(-24f, -110f);
+        rect.anchoredPosition = new Vector2(-20f, -20f);
         rect.sizeDelta = new Vector2(160f, 56f);
         var counter = counterObject.AddComponent<TargetCounterBehaviour>();
 
@@ -102,13 +102,20 @@ public static class StageBuilder
         labelRect.SetParent(rect, false);
         labelRect.anchorMin = Vector2.zero;
         labelRect.anchorMax = Vector2.one;
-        labelRect.sizeDelta = Vector2.zero;
-        var label = labelObject.AddComponent<Text>();
+        labelRect.offsetMin = Vector2.zero;
+        labelRect.offsetMax = Vector2.zero;
+        var label = labelObject.AddComponent<MeshText>();
         label.text = "X0";
-        label.fontSize = 40;
+        label.fontSize = 36;
+        label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleRight;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
         label.color = Color.white;
         label.raycastTarget = false;
+        var shadow = labelObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0.08f, 0.22f, 0.1f, 0.75f);
+        shadow.effectDistance = new Vector2(2f, -2f);
         return counter;
     }
 }

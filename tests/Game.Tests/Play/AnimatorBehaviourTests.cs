@@ -92,6 +92,6 @@ public class AnimatorBehaviourTests
         Assert.False(wrapper.Set(Controller()));
         Assert.False(wrapper.Set(null));
         p.Frames(2);
-        Assert.Empty(p.World.Log.Entries.Where(e => e.Level != Engine.Services.LogLevel.Info));
+        Assert.DoesNotContain(p.World.Log.Entries, e => e.Level != Engine.Services.LogLevel.Info);
     }
 }

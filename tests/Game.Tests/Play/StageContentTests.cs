@@ -85,7 +85,7 @@ public class StageContentTests
 
         Assert.Equal(StageLayouts.Get(3).Targets, TargetBehaviour.GetLifes());
         var counter = TargetCounterBehaviour.Get()!;
-        Assert.Equal("X" + StageLayouts.Get(3).Targets, counter.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("X" + StageLayouts.Get(3).Targets, counter.GetComponentInChildren<TextGraphic>()!.text);
         var detector = TargetBehaviour.GetTargets()[0].GetComponentInChildren<CollisionDetector>()!;
         Assert.Equal(["Hit", "Score", "Refresh", "set_enabled"],
             Enumerable.Range(0, detector.OnDetectCollision.GetPersistentEventCount()).Select(detector.OnDetectCollision.GetPersistentMethodName));
