@@ -53,6 +53,8 @@ public static class GameHost
             // The window comes first: it installs the fonts and devices that content and scenes pick up.
             if (!headless) window = new DesktopWindow(world);
             GameContent.Install(world);
+            // "FRAME click TYPE" lines click UI objects through the event system.
+            if (replay is not null) Engine.UI.ReplayClicker.Install(replay, world);
             world.LoadFirstScene(0);
             if (window is null) RunHeadless(world, replay, options.Frames);
             else RunWindow(world, window, replay, options.Frames);

@@ -55,4 +55,17 @@ public class ProgramTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(File.Exists(log));
     }
+
+    [Fact]
+    public void Replay_clicks_reach_the_ui_of_the_running_game()
+    {
+        var replay = Path.Combine(_dir, "clicks.txt");
+        File.WriteAllText(replay, "200 click CanvasBehaviour\n201 click NoSuchComponent\n");
+        var log = Path.Combine(_dir, "clicks.log");
+        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "210", "--input", replay, "--data-dir", _dir, "--log", log]), new StringWriter());
+        Assert.Equal(0, code);
+        var text = File.ReadAllText(log);
+        Assert.Contains("nothing to click of type 'NoSuchComponent'", text);
+        Assert.DoesNotContain("'CanvasBehaviour'", text);
+    }
 }
