@@ -13,5 +13,6 @@ public static class GameContent
         ResourceTemplates.Install(world.Resources);
         Interface.InterfaceTemplates.Install(world.Resources);
         Stages.StageBuilder.RegisterResources(world);
+        Screens.EndScreens.RegisterResources(world);
     }
 }

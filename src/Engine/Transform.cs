@@ -351,6 +351,7 @@ public class Transform : Component, IEnumerable<Transform>
         old._children.Clear();
         go._components[go._components.IndexOf(old)] = rt;
         old._destroyed = true;
+        rt.AdoptLocalPosition();
         rt.MarkDirty();
         return rt;
     }

@@ -49,9 +49,10 @@ public static class MainUiBuilder
         var main = Ui.Stretch("MainScreen", safe);
         var title = Ui.Label("Title", main, "SLICE GROVE", 120, TextAnchor.MiddleCenter);
         Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 160f));
-        // Filled by the wallet once it exists.
-        var wallet = Ui.Rect("Wallet", main);
+        // Outside the main screen: hiding the main screen must not hide the gold while coins land.
+        var wallet = Ui.Rect("Wallet", safe);
         Ui.Place(wallet, new Vector2(0f, 1f), new Vector2(230f, -90f), new Vector2(380f, 120f));
+        Screens.EndScreens.BuildWallet(wallet);
 
         var play = Ui.Stretch("PlayScreen", safe);
         var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);

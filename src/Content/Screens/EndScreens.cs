@@ -158,7 +158,7 @@ public static class EndScreens
         target.gameObject.AddComponent<Wallet>();
 
         var counter = Ui.Stretch("WalletCounter", walletArea);
-        Fill(counter, new Color(0f, 0f, 0f, 0.4f), true);
+        Fill(counter, new Color(0f, 0f, 0f, 0.4f), false);   // HUD: taps go through to start play
         var icon = Ui.Rect("Icon", counter);
         Ui.Place(icon, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f));
         var coin = Fill(icon, Gold, false);

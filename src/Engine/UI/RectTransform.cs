@@ -153,6 +153,9 @@ public class RectTransform : Transform
     void Relayout(bool layoutInput, bool force = false)
     {
         _initialized = true;
+        // Notices that reach us while we lay out (a parent initialising lazily) are our own doing,
+        // not someone placing us by local position.
+        _lastLocal = m_LocalPosition;
         var parent = ParentRect();
         var size = Vector2.Scale(parent.size, m_AnchorMax - m_AnchorMin) + m_SizeDelta;
         var r = new Rect(-m_Pivot.x * size.x, -m_Pivot.y * size.y, size.x, size.y);
@@ -175,7 +178,9 @@ public class RectTransform : Transform
 
     internal override void OnWorldChanged()
     {
-        if (!_initialized) { _initialized = true; DeriveAnchored(); Relayout(true, force: true); return; }
+        // The anchored position is the stored truth: a rect that has not laid itself out yet does so now,
+        // whatever its parent's state (deriving it here from a parent not laid out yet would misplace clones).
+        if (!_initialized) { Relayout(true, force: true); return; }
         var lp = m_LocalPosition;
         if (lp.x != _lastLocal.x || lp.y != _lastLocal.y) DeriveAnchored();
         _lastLocal = lp;
@@ -187,6 +192,14 @@ public class RectTransform : Transform
         var refPoint = AnchorReference(ParentRect());
         m_AnchoredPosition = new Vector2(m_LocalPosition.x - refPoint.x, m_LocalPosition.y - refPoint.y);
         _lastLocal = m_LocalPosition;
+    }
+
+    /// <summary>A plain transform became this rect: keep where it stood by deriving the anchored position.</summary>
+    internal void AdoptLocalPosition()
+    {
+        _initialized = true;
+        DeriveAnchored();
+        Relayout(true, force: true);
     }
 
     internal override void OnParentChanged()

@@ -162,4 +162,31 @@ public class RectTransformTests
         MathAssert.Near(rt.anchoredPosition, copied.anchoredPosition);
         MathAssert.Near(rt.localPosition, copied.localPosition);
     }
+
+    [Fact]
+    public void A_clone_keeps_every_anchored_position_however_deep_its_rects_lie()
+    {
+        // A bar of left-pivoted sections with centred labels, a few levels down a template.
+        using var w = new World();
+        w.Resources.Register("Panel", () =>
+        {
+            var root = (RectTransform)new GameObject("Root", typeof(RectTransform)).transform;
+            root.sizeDelta = new Vector2(1000f, 1600f);
+            var panel = UiFixture.Rect("Panel", root, new Vector2(0f, 40f), new Vector2(800f, 1200f));
+            var bar = UiFixture.Rect("Bar", panel, Vector2.zero, new Vector2(800f, 100f));
+            for (int i = 0; i < 3; i++)
+            {
+                var s = UiFixture.Rect("S" + i, bar, new Vector2(-400f + i * 160f, 0f), new Vector2(160f, 90f), pivot: new Vector2(0f, 0.5f));
+                UiFixture.Rect("Label", s, Vector2.zero, new Vector2(160f, 100f));
+            }
+            return root.gameObject;
+        });
+        var copy = Object.Instantiate(Resources.Load<GameObject>("Panel")!);
+        for (int i = 0; i < 3; i++)
+        {
+            var label = (RectTransform)copy.transform.Find($"Panel/Bar/S{i}/Label")!;
+            MathAssert.Near(Vector2.zero, label.anchoredPosition);
+            MathAssert.Near(new Vector2(80f, 0f), (Vector2)label.localPosition);
+        }
+    }
 }
