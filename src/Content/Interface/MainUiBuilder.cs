@@ -56,7 +56,8 @@ public static class MainUiBuilder
 
         var play = Ui.Stretch("PlayScreen", safe);
         var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);
-        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
+        // Below the wallet, which holds the top-left corner.
+        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 120f));
         // The target counter stands in each stage scene's own canvas, where its targets' scene events can reach it.
         play.gameObject.SetActive(false);
 
