@@ -18,18 +18,10 @@ public sealed class AnimationSystem : IFrameStep
 
     public IReadOnlyList<Animator> Animators => _animators;
 
-    internal void Add(Animator a) => Insert(_animators, a);
+    internal void Add(Animator a) => CreationOrder.Insert(_animators, a);
     internal void Remove(Animator a) => _animators.Remove(a);
-    internal void Add(Animation a) => Insert(_players, a);
+    internal void Add(Animation a) => CreationOrder.Insert(_players, a);
     internal void Remove(Animation a) => _players.Remove(a);
-
-    static void Insert<T>(List<T> list, T item) where T : Component
-    {
-        if (list.Contains(item)) return;
-        int i = list.Count;
-        while (i > 0 && list[i - 1]._seq > item._seq) i--;
-        list.Insert(i, item);
-    }
 
     public void Step()
     {

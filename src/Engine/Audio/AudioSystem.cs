@@ -64,13 +64,7 @@ public sealed class AudioSystem : IFrameStep
         }
     }
 
-    internal void Add(AudioSource s)
-    {
-        if (_sources.Contains(s)) return;
-        int i = _sources.Count;
-        while (i > 0 && _sources[i - 1]._seq > s._seq) i--;
-        _sources.Insert(i, s);
-    }
+    internal void Add(AudioSource s) => CreationOrder.Insert(_sources, s);
 
     internal void Remove(AudioSource s) => _sources.Remove(s);
 

@@ -402,9 +402,9 @@ public sealed partial class PhysicsWorld
         var a = p.a; var b = p.b;
         var sa = Side(p.bodyA); var sbB = Side(p.bodyB);
         p.sa = sa; p.sb = sbB;
-        float spec = (sbB.v - sa.v).magnitude * dt + (sa.w.magnitude * Reach(a, sa) + sbB.w.magnitude * Reach(b, sbB)) * dt;
+        float speculative = (sbB.v - sa.v).magnitude * dt + (sa.w.magnitude * Reach(a, sa) + sbB.w.magnitude * Reach(b, sbB)) * dt;
         Span<ContactOut> found = stackalloc ContactOut[Narrowphase.MaxContacts];
-        int n = Narrowphase.Collide(a._shape, b._shape, contactOffset + spec, found);
+        int n = Narrowphase.Collide(a._shape, b._shape, contactOffset + speculative, found);
 
         // Carry last step's impulses over to the matching points (warm start).
         Span<Contact> old = stackalloc Contact[Narrowphase.MaxContacts];

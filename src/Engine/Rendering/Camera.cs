@@ -266,13 +266,7 @@ public class Camera : Behaviour
     {
         public readonly List<Camera> Live = new();
 
-        public void Add(Camera c)
-        {
-            if (Live.Contains(c)) return;
-            int i = Live.Count;
-            while (i > 0 && Live[i - 1]._seq > c._seq) i--;
-            Live.Insert(i, c);
-        }
+        public void Add(Camera c) => CreationOrder.Insert(Live, c);
 
         public void Remove(Camera c) => Live.Remove(c);
     }

@@ -61,8 +61,8 @@ public sealed class RenderSystem : IFrameStep
 
     internal void Add(Renderer r)
     {
-        Insert(_renderers, r);
-        if (r is TrailRenderer t) Insert(_trails, t);
+        CreationOrder.Insert(_renderers, r);
+        if (r is TrailRenderer t) CreationOrder.Insert(_trails, t);
     }
 
     internal void Remove(Renderer r)
@@ -71,18 +71,10 @@ public sealed class RenderSystem : IFrameStep
         if (r is TrailRenderer t) _trails.Remove(t);
     }
 
-    internal void AddLight(Light l) => Insert(_lights, l);
+    internal void AddLight(Light l) => CreationOrder.Insert(_lights, l);
     internal void RemoveLight(Light l) => _lights.Remove(l);
-    internal void AddParticles(ParticleSystem p) => Insert(_particles, p);
+    internal void AddParticles(ParticleSystem p) => CreationOrder.Insert(_particles, p);
     internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
-
-    static void Insert<T>(List<T> list, T item) where T : Component
-    {
-        if (list.Contains(item)) return;
-        int i = list.Count;
-        while (i > 0 && list[i - 1]._seq > item._seq) i--;
-        list.Insert(i, item);
-    }
 
     public void Step()
     {

@@ -261,7 +261,7 @@ public sealed class Canvas : Behaviour
     internal override void EngineEnable()
     {
         var sys = UISystem.Current;
-        UISystem.Insert(sys.Canvases, this);
+        CreationOrder.Insert(sys.Canvases, this);
         UISystem.StructureChanged();
         UpdatePlacement();
     }

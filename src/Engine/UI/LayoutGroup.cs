@@ -59,7 +59,7 @@ public abstract class LayoutGroup : Behaviour
 
     internal override void EngineEnable()
     {
-        UISystem.Insert(UISystem.Current.LayoutGroups, this);
+        CreationOrder.Insert(UISystem.Current.LayoutGroups, this);
         SetDirty();
     }
 

@@ -278,7 +278,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     internal override void EngineEnable()
     {
-        UISystem.Insert(UISystem.Current.ScrollRects, this);
+        CreationOrder.Insert(UISystem.Current.ScrollRects, this);
         _hasPrev = false;
     }
 

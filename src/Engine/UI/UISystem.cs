@@ -143,12 +143,4 @@ internal sealed class UISystem
         public static readonly CanvasOrder Instance = new();
         public int Compare(Canvas? a, Canvas? b) => Canvas.CompareDrawOrder(a!, b!);
     }
-
-    public static void Insert<T>(List<T> list, T item) where T : Component
-    {
-        if (list.Contains(item)) return;
-        int i = list.Count;
-        while (i > 0 && list[i - 1]._seq > item._seq) i--;
-        list.Insert(i, item);
-    }
 }
