@@ -11,12 +11,8 @@ namespace Engine;
 /// </summary>
 internal static class Cloner
 {
-    sealed class FieldPlan
-    {
-        public required FieldInfo[] Fields;
-    }
-
-    static readonly Dictionary<Type, FieldPlan> s_plans = new();
+    /// <summary>The inspector fields of each component type, found once.</summary>
+    static readonly Dictionary<Type, FieldInfo[]> s_plans = new();
     static readonly Dictionary<Type, bool> s_plainStruct = new();
     static readonly object s_lock = new();
 
@@ -104,7 +100,7 @@ internal static class Cloner
         return dst;
     }
 
-    static FieldPlan PlanFor(Type type)
+    static FieldInfo[] PlanFor(Type type)
     {
         lock (s_lock)
         {
@@ -120,7 +116,7 @@ internal static class Cloner
                     if (inspector && IsSerializable(f.FieldType)) fields.Add(f);
                 }
             }
-            plan = new FieldPlan { Fields = fields.ToArray() };
+            plan = fields.ToArray();
             s_plans[type] = plan;
             return plan;
         }
@@ -144,7 +140,7 @@ internal static class Cloner
 
     static void CopyFields(object src, object dst, Dictionary<Object, Object> map)
     {
-        foreach (var f in PlanFor(src.GetType()).Fields)
+        foreach (var f in PlanFor(src.GetType()))
             f.SetValue(dst, CloneValue(f.GetValue(src), f.FieldType, map, 0));
     }
 
