@@ -1,20 +1,7 @@
 namespace Game.Core;
 
 /// <summary>Destroys its object after a delay; no delay means the length of its particle effect.</summary>
-public class DestroyBehaviour : Behaviour
+public class DestroyBehaviour : TimeoutBehaviour
 {
-    public float delay;
-
-    public override void Awake()
-    {
-        if (delay > 0f) return;
-        var effect = GetComponentInChildren<ParticleSystem>();
-        if (effect != null) delay = effect.main.duration;
-    }
-
-    public override void Update()
-    {
-        delay -= Time.deltaTime;
-        if (delay <= 0f) Object.Destroy(gameObject);
-    }
+    protected override void End() => Object.Destroy(gameObject);
 }
