@@ -5,10 +5,9 @@ public sealed class DesktopOptions
 {
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
-    public string Title { get; set; } = "Slice Grove";
     /// <summary>Frames per second when the game sets none.</summary>
     public int TargetFrameRate { get; set; } = 60;
-    /// <summary>A TrueType file for labels; null asks fontconfig for DejaVu Sans (or $SLICEGROVE_FONT when set).</summary>
+    /// <summary>A TrueType file for labels; null asks fontconfig for DejaVu Sans.</summary>
     public string? FontPath { get; set; }
     /// <summary>Open the sound card (a silent device is used when none answers).</summary>
     public bool Audio { get; set; } = true;

@@ -33,7 +33,7 @@ public sealed class DesktopWindow : IDisposable
         var flags = RL.ConfigFlags.ResizableWindow;
         if (_options.Hidden) flags |= RL.ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, _options.Title);
+        InitWindow(_options.Width, _options.Height, world.Platform.Identity.Product);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(180, 320);
@@ -72,7 +72,6 @@ public sealed class DesktopWindow : IDisposable
 
     static IFontSource LoadFont(string? path, Log log)
     {
-        path ??= Environment.GetEnvironmentVariable("SLICEGROVE_FONT");
         string? bold = null;
         if (string.IsNullOrEmpty(path))
         {

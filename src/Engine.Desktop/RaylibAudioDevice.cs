@@ -45,8 +45,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return new RaylibAudioDevice();
     }
 
-    public bool IsAudible => _open;
-
     ClipData Upload(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var d) && d.Version == clip.version) return d;

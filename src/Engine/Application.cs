@@ -12,12 +12,11 @@ public static class Application
 {
     static Services.Platform P => World.Current.Platform;
 
-    public static string productName => P.ProductName;
-    public static string version => P.Version;
-    public static string companyName => P.CompanyName;
+    public static string productName => P.Identity.Product;
+    public static string version => P.Identity.Version;
+    public static string companyName => P.Identity.Company;
     public static bool isMobilePlatform => P.IsMobilePlatform;
     public static bool isEditor => P.IsEditor;
-    public static bool isFocused => P.IsFocused;
 
     public static int targetFrameRate
     {

@@ -8,8 +8,6 @@ public class AsyncOperation
 
     public bool isDone { get; private set; }
     public float progress { get; protected set; }
-    public bool allowSceneActivation { get; set; } = true;
-    public int priority { get; set; }
 
     /// <summary>Called once when the operation is done; added after that it runs at once.</summary>
     public event Action<AsyncOperation> completed

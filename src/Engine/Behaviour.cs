@@ -77,15 +77,6 @@ public class Behaviour : Component
         if (routine is not null && routine._host == this) World.Current.Routines.Stop(routine);
     }
 
-    public void StopCoroutine(IEnumerator? routine)
-    {
-        if (routine is null || _routines is null) return;
-        for (int i = 0; i < _routines.Count; i++)
-            if (ReferenceEquals(_routines[i]._root, routine)) { World.Current.Routines.Stop(_routines[i]); return; }
-    }
-
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
-
     /// <summary>Calls a hook of this behaviour guarded: an exception is logged with the object's name.</summary>
     internal void Guard(Action<Behaviour> hook)
     {

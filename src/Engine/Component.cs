@@ -29,19 +29,11 @@ public class Component : Object
     public bool CompareTag(string t) => _gameObject is not null && _gameObject.CompareTag(t);
 
     public T? GetComponent<T>() where T : class => _gameObject is null || _gameObject._destroyed ? null : _gameObject.GetComponent<T>();
-    public Component? GetComponent(Type type) => _gameObject?.GetComponent(type);
-    public bool TryGetComponent<T>(out T? component) where T : class
-    {
-        component = GetComponent<T>();
-        return component is not null;
-    }
     public T[] GetComponents<T>() where T : class => _gameObject?.GetComponents<T>() ?? [];
-    public void GetComponents<T>(List<T> results) where T : class => _gameObject?.GetComponents(results);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _gameObject?.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _gameObject?.GetComponentsInChildren<T>(includeInactive) ?? [];
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => _gameObject?.GetComponentsInChildren(includeInactive, results);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => _gameObject?.GetComponentInParent<T>(includeInactive);
-    public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class => _gameObject?.GetComponentsInParent<T>(includeInactive) ?? [];
 
     // ---- engine-side life cycle; the game's hooks live on Behaviour ----
 

@@ -6,7 +6,6 @@ namespace Engine;
 public sealed class Coroutine : YieldInstruction
 {
     internal readonly Behaviour _host;
-    internal readonly IEnumerator _root;
     internal readonly List<IEnumerator> _stack = new(2);
     internal bool _finished;
 
@@ -19,7 +18,6 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine(Behaviour host, IEnumerator root)
     {
         _host = host;
-        _root = root;
         _stack.Add(root);
     }
 

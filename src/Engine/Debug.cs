@@ -20,12 +20,6 @@ public static class Debug
         Write(LogLevel.Error, DescribeException(exception), context);
     }
 
-    public static void LogFormat(string format, params object?[] args) =>
-        Write(LogLevel.Info, FormatSafe(format, args), null);
-
-    public static void LogWarningFormat(string format, params object?[] args) =>
-        Write(LogLevel.Warning, FormatSafe(format, args), null);
-
     public static void LogErrorFormat(string format, params object?[] args) =>
         Write(LogLevel.Error, FormatSafe(format, args), null);
 

@@ -47,7 +47,6 @@ public sealed class GameObject : Object
     }
 
     public Transform transform => _transform;
-    public GameObject gameObject => this;
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => _activeInHierarchy && !_destroyed;
     public bool isStatic { get; set; }
@@ -122,12 +121,6 @@ public sealed class GameObject : Object
         return null;
     }
 
-    public bool TryGetComponent<T>(out T? component) where T : class
-    {
-        component = GetComponent<T>();
-        return component is not null;
-    }
-
     public T[] GetComponents<T>() where T : class
     {
         var r = new List<T>();
@@ -188,24 +181,10 @@ public sealed class GameObject : Object
         return null;
     }
 
-    public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
-    {
-        var r = new List<T>();
-        for (var t = _transform; t is not null; t = t._parent)
-        {
-            var go = t._gameObject!;
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go._components)
-                if (c is T x && !c._destroyed) r.Add(x);
-        }
-        return r.ToArray();
-    }
-
     // ---- finding ----
 
     /// <summary>First active object of that name in the loaded scenes; a path "a/b" walks down from a root.</summary>
     public static GameObject? Find(string name) => World.Current.Scenes.FindByName(name);
 
     public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindByTag(tag);
-    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 }

@@ -3,10 +3,29 @@ namespace Engine;
 /// <summary>The world's clocks. The frame loop advances them; <see cref="Engine.Time"/> reads them.</summary>
 public sealed class GameTime
 {
-    public float timeScale = 1f;
-    public float fixedDeltaTime = 0.02f;
-    /// <summary>Longest scaled frame; a long stall is not caught up with more than this.</summary>
-    public float maximumDeltaTime = 1f / 3f;
+    float _timeScale = 1f, _fixedDeltaTime = 0.02f, _maximumDeltaTime = 1f / 3f;
+
+    /// <summary>0 freezes scaled time; a negative or NaN scale is taken as 0.</summary>
+    public float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>The fixed step; anything below 0.1 ms (or NaN) becomes 0.1 ms so the catch-up loop ends.</summary>
+    public float fixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0.0001f ? value : 0.0001f;
+    }
+
+    /// <summary>Longest scaled frame; a long stall is not caught up with more than this. A value that is
+    /// not positive is refused and the old one kept.</summary>
+    public float maximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set { if (value > 0f) _maximumDeltaTime = value; }
+    }
 
     internal float _deltaTime, _unscaledDeltaTime;
     internal double _time, _unscaledTime, _realtime, _fixedTime, _fixedUnscaledTime;
@@ -18,17 +37,12 @@ public sealed class GameTime
 
     public float deltaTime => _inFixedStep ? fixedDeltaTime : _deltaTime;
     public float unscaledDeltaTime => _inFixedStep ? fixedDeltaTime : _unscaledDeltaTime;
-    public float smoothDeltaTime => _deltaTime;
     public float time => (float)(_inFixedStep ? _fixedTime : _time);
     public double timeAsDouble => _inFixedStep ? _fixedTime : _time;
     public float unscaledTime => (float)_unscaledTime;
-    public float realtimeSinceStartup => (float)_realtime;
     public double realtimeSinceStartupAsDouble => _realtime;
-    public float timeSinceLevelLoad => (float)_time;
-    public float fixedTime => (float)_fixedTime;
     public float fixedUnscaledDeltaTime => fixedDeltaTime;
     public int frameCount => _frameCount;
-    public bool inFixedTimeStep => _inFixedStep;
 
     /// <summary>Starts a frame that took <paramref name="unscaled"/> real seconds; returns the number of fixed steps due.</summary>
     internal int BeginFrame(float unscaled, bool first)
@@ -40,10 +54,8 @@ public sealed class GameTime
         float capped = Math.Min(unscaled, maximumDeltaTime);
         _unscaledDeltaTime = capped;
         _unscaledTime += capped;
-        float scale = Math.Max(0f, timeScale);
-        _deltaTime = capped * scale;
+        _deltaTime = capped * timeScale;
         _time += _deltaTime;
-        if (fixedDeltaTime <= 0f) return 0;
         _fixedAccumulator += _deltaTime;
         int steps = 0;
         int cap = (int)Math.Ceiling(maximumDeltaTime / fixedDeltaTime);

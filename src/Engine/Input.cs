@@ -6,14 +6,14 @@ public static class Input
     static InputState S => World.Current.Input;
 
     public static Vector3 mousePosition => S.mousePosition;
-    public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
     public static bool mousePresent => S.mousePresent;
-    public static bool touchSupported => S.touchSupported;
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled
+    {
+        get => S.multiTouchEnabled;
+        set => S.multiTouchEnabled = value;
+    }
     public static int touchCount => S.touchCount;
     public static Touch[] touches => S.touches;
-    public static bool anyKey => S.anyKey;
-    public static bool anyKeyDown => S.anyKeyDown;
 
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);

@@ -28,15 +28,13 @@ public sealed class InputState
     int _touchCount;
     readonly Dictionary<int, Vector2> _lastTouch = new();
     readonly List<int> _scratch = new(10);
-    bool _anyKeyDown;
 
     public Vector3 mousePosition { get; private set; }
     public Vector2 mouseScrollDelta { get; private set; }
     public bool mousePresent { get; set; } = true;
-    public bool touchSupported { get; set; }
+    /// <summary>A setting the game may change; each world starts with it on.</summary>
+    public bool multiTouchEnabled { get; set; } = true;
     public int touchCount => _touchCount;
-    public bool anyKey => _keys.Count > 0 || _held[0] || _held[1] || _held[2];
-    public bool anyKeyDown => _anyKeyDown;
 
     // ---- feeding ----
 
@@ -109,7 +107,6 @@ public sealed class InputState
         _feedPulse.Clear();
         _feedKeysDown.Clear();
         _feedKeysUp.Clear();
-        _anyKeyDown = _keysDown.Count > 0 || _down[0] || _down[1] || _down[2];
 
         SampleTouches(dt);
     }

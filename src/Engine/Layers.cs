@@ -55,6 +55,4 @@ public struct LayerMask
         }
         return m;
     }
-
-    public readonly bool Contains(int layer) => layer is >= 0 and < 32 && (m_Mask & (1 << layer)) != 0;
 }

@@ -102,8 +102,4 @@ public class Object
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : Object
         => World.Current.Scenes.FindAll<T>(includeInactive);
-
-    public static T? FindAnyObjectByType<T>() where T : Object => FindObjectOfType<T>();
-
-    public static T[] FindObjectsByType<T>() where T : Object => FindObjectsOfType<T>();
 }

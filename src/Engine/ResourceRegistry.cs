@@ -22,8 +22,6 @@ public sealed class ResourceRegistry
 
     public void RegisterText(string path, string text) => Register(path, () => new TextAsset(LastPart(path), text));
 
-    public bool Contains(string path) => _builders.ContainsKey(path);
-
     public IEnumerable<string> Paths => _builders.Keys;
 
     /// <summary>Relative, forward slashes, no "..", not rooted, no control characters.</summary>

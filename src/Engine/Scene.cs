@@ -22,8 +22,6 @@ public sealed class Scene
     public int handle { get; }
     public string path => name;
     public bool isLoaded { get; internal set; }
-    public bool IsValid() => !_gone;
-    public int rootCount => _roots.Count;
 
     /// <summary>Objects of a live scene take part in the frame; those of a loading or template scene do not.</summary>
     internal bool IsLive { get; set; }
@@ -37,12 +35,6 @@ public sealed class Scene
         var r = new List<GameObject>(_roots.Count);
         foreach (var g in _roots) if (!g._destroyed) r.Add(g);
         return r.ToArray();
-    }
-
-    public void GetRootGameObjects(List<GameObject> into)
-    {
-        into.Clear();
-        foreach (var g in _roots) if (!g._destroyed) into.Add(g);
     }
 
     internal void AddRoot(GameObject go)

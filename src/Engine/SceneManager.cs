@@ -11,7 +11,6 @@ public static class SceneManager
     public static bool SetActiveScene(Scene scene) => S.SetActive(scene);
     public static Scene GetSceneAt(int index) => S.GetAt(index);
     public static Scene? GetSceneByBuildIndex(int buildIndex) => S.ByBuildIndex(buildIndex);
-    public static Scene? GetSceneByName(string name) => S.ByName(name);
 
     /// <summary>Loads on the next frame (a replacing load destroys every other scene's objects then).</summary>
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(buildIndex, mode);
@@ -20,18 +19,8 @@ public static class SceneManager
 
     public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(buildIndex, mode);
 
-    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(IndexOf(name), mode);
-
     public static AsyncOperation? UnloadSceneAsync(Scene scene) => S.UnloadAsync(scene);
     public static AsyncOperation? UnloadSceneAsync(int buildIndex) => S.UnloadAsync(S.ByBuildIndex(buildIndex));
-    public static AsyncOperation? UnloadSceneAsync(string name) => S.UnloadAsync(S.ByName(name));
-
-    public static void MoveGameObjectToScene(GameObject go, Scene scene)
-    {
-        if (go == null || go.transform.parent is not null || !scene.isLoaded) return;
-        go.scene?.RemoveRoot(go);
-        scene.AddRoot(go);
-    }
 
     static int IndexOf(string name)
     {

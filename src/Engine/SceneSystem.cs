@@ -46,12 +46,6 @@ internal sealed class SceneSystem
         return null;
     }
 
-    public Scene? ByName(string name)
-    {
-        foreach (var s in _listed) if (s.name == name) return s;
-        return null;
-    }
-
     // ---- loading ----
 
     /// <summary>Loads at once (the first scene at launch, tests).</summary>

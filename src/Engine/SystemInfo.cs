@@ -7,5 +7,4 @@ public static class SystemInfo
 
     public static string deviceModel => P.DeviceModel;
     public static string operatingSystem => P.OperatingSystem;
-    public static string deviceName => P.DeviceName;
 }

@@ -20,10 +20,7 @@ public class Transform : Component, IEnumerable<Transform>
     [NonSerialized] Matrix4x4 _localToWorld;
     [NonSerialized] Quaternion _worldRotation;
     [NonSerialized] Vector3 _lossyScale;
-    [NonSerialized] bool _hasChanged = true;
     [NonSerialized] internal int _version;
-
-    public bool hasChanged { get => _hasChanged; set => _hasChanged = value; }
 
     /// <summary>Counts changes of this transform or an ancestor; lets caches notice movement.</summary>
     internal int version => _version;
@@ -134,11 +131,6 @@ public class Transform : Component, IEnumerable<Transform>
         MarkDirty();
     }
 
-    public void DetachChildren()
-    {
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null, true);
-    }
-
     /// <summary>Rect transforms re-lay their rectangle when their parent changes.</summary>
     internal virtual void OnParentChanged() { }
     internal virtual void OnHierarchyOrderChanged() { }
@@ -180,7 +172,6 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal void MarkDirty()
     {
-        _hasChanged = true;
         _version++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
@@ -267,15 +258,12 @@ public class Transform : Component, IEnumerable<Transform>
     // ---- conversions ----
 
     public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
-    public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
     public Vector3 InverseTransformPoint(Vector3 p) => worldToLocalMatrix.MultiplyPoint3x4(p);
-    public Vector3 InverseTransformPoint(float x, float y, float z) => InverseTransformPoint(new Vector3(x, y, z));
     /// <summary>Rotation only: scale does not change a direction.</summary>
     public Vector3 TransformDirection(Vector3 d) => rotation * d;
     public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
     /// <summary>Rotation and scale, no translation.</summary>
     public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);
-    public Vector3 InverseTransformVector(Vector3 v) => worldToLocalMatrix.MultiplyVector(v);
 
     // ---- motion ----
 
@@ -309,15 +297,6 @@ public class Transform : Component, IEnumerable<Transform>
         else rotation = q * rotation;
     }
 
-    public void RotateAround(Vector3 point, Vector3 axis, float angle)
-    {
-        var q = Quaternion.AngleAxis(angle, axis);
-        position = point + q * (position - point);
-        rotation = q * rotation;
-    }
-
-    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
-    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.position, worldUp);
     public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
 
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)

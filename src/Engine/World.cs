@@ -49,8 +49,6 @@ public sealed class World : IDisposable
 
     /// <summary>Frames since start, counting from 0.</summary>
     public int FrameCount => Time.frameCount;
-    /// <summary>Unscaled seconds since start.</summary>
-    public float RealTime => Time.realtimeSinceStartup;
     public bool QuitRequested => Platform.QuitRequested;
 
     public World(WorldOptions? options = null)

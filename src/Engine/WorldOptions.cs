@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>How a world is set up: by the program from its command line, or by a test.</summary>
 public sealed class WorldOptions
 {
+    /// <summary>The program's names and folders; the neutral stand-in unless the program sets its own.</summary>
+    public ProductIdentity Identity { get; set; } = ProductIdentity.Neutral;
     /// <summary>Folder of settings.json; null keeps settings in memory only (tests).</summary>
     public string? DataDir { get; set; }
     /// <summary>No window, no audio device, fixed frame time.</summary>

@@ -1,6 +1,8 @@
+using Bramblecote.Standard;
 using Content;
 using Engine.Desktop;
 using Engine.Services;
+using Game;
 
 namespace SliceGrove;
 
@@ -9,6 +11,13 @@ public static class GameHost
 {
     /// <summary>Headless frames are a fixed 1/60 s so runs repeat exactly.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
+
+    /// <summary>The names and folders the engine reports and uses, from the game's and the studio's constants.</summary>
+    public static ProductIdentity Identity { get; } =
+        new(StandardInfo.Studio, GameInfo.Title, GameInfo.Version, GameInfo.DataFolder);
+
+    /// <summary>Overrides the label font (a TrueType file), e.g. where fontconfig finds no DejaVu Sans.</summary>
+    public const string FontVariable = "SLICEGROVE_FONT";
 
     public static int Run(ProgramOptions options, TextWriter errors)
     {
@@ -35,7 +44,8 @@ public static class GameHost
         {
             world = new World(new WorldOptions
             {
-                DataDir = options.DataDir ?? Platform.DefaultDataDirectory(),
+                Identity = Identity,
+                DataDir = options.DataDir ?? Platform.DefaultDataDirectory(Identity),
                 Headless = headless,
                 LogToConsole = true,
                 LogFile = options.LogFile,
@@ -51,7 +61,8 @@ public static class GameHost
         try
         {
             // The window comes first: it installs the fonts and devices that content and scenes pick up.
-            if (!headless) window = new DesktopWindow(world);
+            if (!headless)
+                window = new DesktopWindow(world, new DesktopOptions { FontPath = Environment.GetEnvironmentVariable(FontVariable) });
             GameContent.Install(world);
             // "FRAME click TYPE" lines click UI objects through the event system.
             if (replay is not null) Engine.UI.ReplayClicker.Install(replay, world);

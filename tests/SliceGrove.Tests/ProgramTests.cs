@@ -36,6 +36,14 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Identity_names_the_game_and_keeps_the_players_data_folder()
+    {
+        Assert.Equal(new Engine.ProductIdentity("Bramblecote", "Slice Grove", "1.0", "bramblecote/slice-grove"), GameHost.Identity);
+        Assert.Equal("/d/bramblecote/slice-grove",
+            Engine.Services.Platform.DefaultDataDirectory(GameHost.Identity, n => n == "XDG_DATA_HOME" ? "/d" : null));
+    }
+
+    [Fact]
     public void Unreadable_replay_exits_2_naming_the_line()
     {
         var replay = Path.Combine(_dir, "bad.txt");

@@ -16,12 +16,6 @@ public sealed class AnimationState
     public WrapMode wrapMode { get; set; } = WrapMode.Default;
     public float length => clip.length;
 
-    public float normalizedTime
-    {
-        get => time / clip.length;
-        set => time = value * clip.length;
-    }
-
     internal WrapMode Effective(WrapMode component)
     {
         var w = wrapMode != WrapMode.Default ? wrapMode : component != WrapMode.Default ? component : clip.wrapMode;
@@ -48,14 +42,11 @@ public sealed class Animation : Behaviour
     /// <summary>The default clip, played by <see cref="Play()"/> and on enable when <see cref="playAutomatically"/>.</summary>
     public AnimationClip? clip { get => m_Clip; set { m_Clip = value; if (value is not null) Ensure(value.name, value); } }
     public bool playAutomatically { get => m_PlayAutomatically; set => m_PlayAutomatically = value; }
-    public WrapMode wrapMode { get => m_WrapMode; set => m_WrapMode = value; }
 
     public bool isPlaying => _playing is not null;
     public bool IsPlaying(string name) => _playing is not null && _playing.name == name;
 
     public AnimationState? this[string name] => Find(name);
-
-    public int GetClipCount() => States.Count;
 
     public AnimationClip? GetClip(string name) => Find(name)?.clip;
 
@@ -67,14 +58,6 @@ public sealed class Animation : Behaviour
             if (list[i].name == newName) { list[i] = new AnimationState(newName, clip); return; }
         list.Add(new AnimationState(newName, clip));
         if (!m_Clips.Contains(clip)) m_Clips.Add(clip);
-    }
-
-    public void RemoveClip(string name)
-    {
-        var s = Find(name);
-        if (s is null) return;
-        if (ReferenceEquals(_playing, s)) _playing = null;
-        States.Remove(s);
     }
 
     /// <summary>Plays the default clip; false when there is none.</summary>
@@ -100,9 +83,6 @@ public sealed class Animation : Behaviour
         return true;
     }
 
-    public bool CrossFade(string animation, float fadeLength = 0.3f) => Play(animation);
-    public bool PlayQueued(string animation) => _playing is null ? Play(animation) : Find(animation) is not null;
-
     public void Stop()
     {
         if (_playing is not null) { _playing.enabled = false; _playing.time = 0f; }
@@ -113,11 +93,6 @@ public sealed class Animation : Behaviour
     {
         if (_playing is not null && _playing.name == name) Stop();
     }
-
-    public void Rewind() { if (_playing is not null) _playing.time = 0f; }
-
-    /// <summary>Applies the pose of the playing clip at its current time.</summary>
-    public void Sample() { if (_playing is not null) Apply(_playing, _playing.Effective(m_WrapMode)); }
 
     List<AnimationState> States
     {

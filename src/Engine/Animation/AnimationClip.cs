@@ -30,21 +30,8 @@ public sealed class AnimationClip : Object
     /// <summary>Seconds; never below a millisecond so times divide safely.</summary>
     public float length { get => _length; set => _length = Math.Max(1e-3f, value); }
     public WrapMode wrapMode { get; set; } = WrapMode.Once;
-    public float frameRate { get; set; } = 60f;
     public bool legacy { get; set; } = true;
     public bool isLooping => wrapMode is WrapMode.Loop or WrapMode.PingPong;
     public bool empty => pose is null;
     public PoseFunction? pose { get; set; }
-
-    /// <summary>Puts <paramref name="go"/> in this clip's pose at <paramref name="time"/> seconds.</summary>
-    public void SampleAnimation(GameObject go, float time)
-    {
-        if (pose is null || go == null) return;
-        var p = new AnimationPose();
-        p.Bind(go.transform);
-        p.time = time;
-        p.length = length;
-        try { pose(p, Math.Clamp(time / length, 0f, 1f)); }
-        catch (Exception e) { Debug.LogException(e, go); }
-    }
 }

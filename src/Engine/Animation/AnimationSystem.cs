@@ -16,8 +16,6 @@ public sealed class AnimationSystem : IFrameStep
     public static AnimationSystem For(World world) => world.GetSystem(static w => new AnimationSystem(w));
     public static AnimationSystem? Find(World world) => world.FindSystem<AnimationSystem>();
 
-    public IReadOnlyList<Animator> Animators => _animators;
-
     internal void Add(Animator a) => CreationOrder.Insert(_animators, a);
     internal void Remove(Animator a) => _animators.Remove(a);
     internal void Add(Animation a) => CreationOrder.Insert(_players, a);

@@ -5,7 +5,6 @@ using Engine.Rendering;
 namespace Engine;
 
 public enum AnimatorUpdateMode { Normal = 0, AnimatePhysics = 1, UnscaledTime = 2 }
-public enum AnimatorCullingMode { AlwaysAnimate = 0, CullUpdateTransforms = 1, CullCompletely = 2 }
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object: parameters, one current state per layer,
@@ -18,9 +17,7 @@ public sealed class Animator : Behaviour
 {
     [SerializeField] RuntimeAnimatorController? m_Controller;
     [SerializeField] float m_Speed = 1f;
-    [SerializeField] bool m_ApplyRootMotion;
     [SerializeField] AnimatorUpdateMode m_UpdateMode;
-    [SerializeField] AnimatorCullingMode m_CullingMode;
     [SerializeField] bool m_KeepAnimatorStateOnDisable;
 
     sealed class LayerRun
@@ -36,7 +33,6 @@ public sealed class Animator : Behaviour
     [NonSerialized] int[] _ints = [];
     [NonSerialized] bool[] _bools = [];
     [NonSerialized] Dictionary<string, int>? _byName;
-    [NonSerialized] Dictionary<int, int>? _byHash;
     [NonSerialized] HashSet<string>? _warned;
     [NonSerialized] bool _warnedNoController;
     [NonSerialized] readonly AnimationPose _pose = new();
@@ -48,16 +44,10 @@ public sealed class Animator : Behaviour
     }
 
     public float speed { get => m_Speed; set => m_Speed = value; }
-    public bool applyRootMotion { get => m_ApplyRootMotion; set => m_ApplyRootMotion = value; }
     public AnimatorUpdateMode updateMode { get => m_UpdateMode; set => m_UpdateMode = value; }
-    public AnimatorCullingMode cullingMode { get => m_CullingMode; set => m_CullingMode = value; }
     public bool keepAnimatorStateOnDisable { get => m_KeepAnimatorStateOnDisable; set => m_KeepAnimatorStateOnDisable = value; }
-    public bool isInitialized => _bound is not null;
-    public bool hasBoundPlayables => _bound is not null;
     public int layerCount => _bound?._layers.Count ?? 0;
-    public int parameterCount => _bound?._parameters.Count ?? 0;
     public AnimatorControllerParameter[] parameters => _bound?._parameters.ToArray() ?? [];
-    public AnimatorControllerParameter GetParameter(int index) => _bound!._parameters[index];
 
     /// <summary>The hash of a state, layer-qualified state ("Base Layer.Run") or parameter name.</summary>
     public static int StringToHash(string name)
@@ -71,9 +61,6 @@ public sealed class Animator : Behaviour
 
     // ---- binding ----
 
-    /// <summary>Back to each layer's default state and every parameter's default value.</summary>
-    public void Rebind() => Bind();
-
     void Bind()
     {
         _bound = m_Controller as AnimatorController;
@@ -81,7 +68,7 @@ public sealed class Animator : Behaviour
         {
             _layers = [];
             _floats = []; _ints = []; _bools = [];
-            _byName = null; _byHash = null;
+            _byName = null;
             return;
         }
         var ps = _bound._parameters;
@@ -89,14 +76,12 @@ public sealed class Animator : Behaviour
         _ints = new int[ps.Count];
         _bools = new bool[ps.Count];
         _byName = new Dictionary<string, int>(ps.Count, StringComparer.Ordinal);
-        _byHash = new Dictionary<int, int>(ps.Count);
         for (int i = 0; i < ps.Count; i++)
         {
             _floats[i] = ps[i].defaultFloat;
             _ints[i] = ps[i].defaultInt;
             _bools[i] = ps[i].defaultBool;
             _byName[ps[i].name] = i;
-            _byHash[ps[i].nameHash] = i;
         }
         var ls = _bound._layers;
         _layers = new LayerRun[ls.Count];
@@ -131,14 +116,6 @@ public sealed class Animator : Behaviour
         return -1;
     }
 
-    int Param(int hash, AnimatorControllerParameterType type)
-    {
-        if (NoController()) return -1;
-        if (_byHash!.TryGetValue(hash, out int i)) return CheckType(i, type, _bound!._parameters[i].name);
-        if (FirstTime("#" + hash)) Debug.LogWarning($"Parameter with hash {hash} does not exist.", this);
-        return -1;
-    }
-
     int CheckType(int i, AnimatorControllerParameterType type, string name)
     {
         var actual = _bound!._parameters[i].type;
@@ -150,25 +127,17 @@ public sealed class Animator : Behaviour
     // ---- parameters ----
 
     public void SetBool(string name, bool value) { int i = Param(name, AnimatorControllerParameterType.Bool); if (i >= 0) _bools[i] = value; }
-    public void SetBool(int id, bool value) { int i = Param(id, AnimatorControllerParameterType.Bool); if (i >= 0) _bools[i] = value; }
     public bool GetBool(string name) { int i = Param(name, AnimatorControllerParameterType.Bool); return i >= 0 && _bools[i]; }
-    public bool GetBool(int id) { int i = Param(id, AnimatorControllerParameterType.Bool); return i >= 0 && _bools[i]; }
 
     public void SetInteger(string name, int value) { int i = Param(name, AnimatorControllerParameterType.Int); if (i >= 0) _ints[i] = value; }
-    public void SetInteger(int id, int value) { int i = Param(id, AnimatorControllerParameterType.Int); if (i >= 0) _ints[i] = value; }
     public int GetInteger(string name) { int i = Param(name, AnimatorControllerParameterType.Int); return i >= 0 ? _ints[i] : 0; }
-    public int GetInteger(int id) { int i = Param(id, AnimatorControllerParameterType.Int); return i >= 0 ? _ints[i] : 0; }
 
     public void SetFloat(string name, float value) { int i = Param(name, AnimatorControllerParameterType.Float); if (i >= 0) _floats[i] = value; }
-    public void SetFloat(int id, float value) { int i = Param(id, AnimatorControllerParameterType.Float); if (i >= 0) _floats[i] = value; }
     public float GetFloat(string name) { int i = Param(name, AnimatorControllerParameterType.Float); return i >= 0 ? _floats[i] : 0f; }
-    public float GetFloat(int id) { int i = Param(id, AnimatorControllerParameterType.Float); return i >= 0 ? _floats[i] : 0f; }
 
     /// <summary>Sets a trigger: it stays set until a transition that tests it fires (then it is used up) or it is reset.</summary>
     public void SetTrigger(string name) { int i = Param(name, AnimatorControllerParameterType.Trigger); if (i >= 0) _bools[i] = true; }
-    public void SetTrigger(int id) { int i = Param(id, AnimatorControllerParameterType.Trigger); if (i >= 0) _bools[i] = true; }
     public void ResetTrigger(string name) { int i = Param(name, AnimatorControllerParameterType.Trigger); if (i >= 0) _bools[i] = false; }
-    public void ResetTrigger(int id) { int i = Param(id, AnimatorControllerParameterType.Trigger); if (i >= 0) _bools[i] = false; }
 
     /// <summary>Whether a trigger is set and waiting (for tests and tools).</summary>
     public bool IsTriggerSet(string name)
@@ -187,8 +156,6 @@ public sealed class Animator : Behaviour
         if ((uint)layerIndex >= (uint)_layers.Length) { if (FirstTime("\0layer" + layerIndex)) Debug.LogWarning($"Animator on '{name}' has no layer {layerIndex}", this); return; }
         _layers[layerIndex].weight = Mathf.Clamp01(weight);
     }
-
-    public string GetLayerName(int layerIndex) => _bound is not null && (uint)layerIndex < (uint)_bound._layers.Count ? _bound._layers[layerIndex].name : "";
 
     public int GetLayerIndex(string layerName)
     {
@@ -238,38 +205,6 @@ public sealed class Animator : Behaviour
             return;
         }
         Enter(li, s!, normalizedTime);
-    }
-
-    public void PlayInFixedTime(string stateName, int layer = -1, float fixedTime = float.NegativeInfinity)
-    {
-        if (NoController()) return;
-        if (!FindState(stateName, 0, layer, out int li, out var s)) { Play(stateName, layer); return; }
-        Enter(li, s!, float.IsNegativeInfinity(fixedTime) ? fixedTime : fixedTime / s!.length);
-    }
-
-    /// <summary>Blends into a state over <paramref name="normalizedTransitionDuration"/> of the current state's length.</summary>
-    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
-    {
-        if (NoController()) return;
-        if (!FindState(stateName, 0, layer, out int li, out var s))
-        {
-            if (FirstTime("\0state" + stateName)) Debug.LogWarning($"Animator.CrossFade: state '{stateName}' could not be found on '{name}'", this);
-            return;
-        }
-        var cur = _layers[li].state;
-        float seconds = normalizedTransitionDuration * (cur?.length ?? s!.length);
-        Fade(li, s!, seconds, float.IsNegativeInfinity(normalizedTimeOffset) ? 0f : normalizedTimeOffset);
-    }
-
-    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1, float fixedTimeOffset = 0f)
-    {
-        if (NoController()) return;
-        if (!FindState(stateName, 0, layer, out int li, out var s))
-        {
-            if (FirstTime("\0state" + stateName)) Debug.LogWarning($"Animator.CrossFade: state '{stateName}' could not be found on '{name}'", this);
-            return;
-        }
-        Fade(li, s!, fixedTransitionDuration, fixedTimeOffset / s!.length);
     }
 
     bool FindState(string? stateName, int hash, int layer, out int layerIndex, out AnimatorState? state)

@@ -18,7 +18,6 @@ public sealed class AnimatorControllerParameter
     public float defaultFloat;
     public int defaultInt;
     public bool defaultBool;
-    public int nameHash => Animator.StringToHash(name);
 }
 
 /// <summary>One test on a parameter; a transition fires when all of its conditions hold.</summary>
@@ -96,7 +95,6 @@ public sealed class AnimatorStateTransition
     public bool canTransitionToSelf { get; set; }
 
     internal readonly List<AnimatorCondition> _conditions = new();
-    public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
@@ -111,8 +109,6 @@ public sealed class AnimatorStateTransition
     public AnimatorStateTransition Duration(float seconds) { duration = Math.Max(0f, seconds); return this; }
 }
 
-public enum AnimatorLayerBlendingMode { Override = 0, Additive = 1 }
-
 /// <summary>A layer: states, a default state, any-state transitions and a starting weight.</summary>
 public sealed class AnimatorControllerLayer
 {
@@ -120,12 +116,10 @@ public sealed class AnimatorControllerLayer
 
     public string name { get; }
     public float defaultWeight { get; set; } = 1f;
-    public AnimatorLayerBlendingMode blendingMode { get; set; }
 
     internal readonly List<AnimatorState> _states = new();
     internal readonly List<AnimatorStateTransition> _anyState = new();
     public IReadOnlyList<AnimatorState> states => _states;
-    public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => _anyState;
 
     /// <summary>Where the layer starts; the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
@@ -136,13 +130,6 @@ public sealed class AnimatorControllerLayer
         var s = new AnimatorState(name, this.name) { length = length, loop = loop, pose = pose };
         _states.Add(s);
         defaultState ??= s;
-        return s;
-    }
-
-    public AnimatorState AddState(string name, AnimationClip clip)
-    {
-        var s = AddState(name);
-        s.motion = clip;
         return s;
     }
 

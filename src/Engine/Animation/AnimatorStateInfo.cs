@@ -3,13 +3,12 @@ namespace Engine;
 /// <summary>A snapshot of a layer's current (or next) state.</summary>
 public readonly struct AnimatorStateInfo
 {
-    readonly string? _name, _fullPath, _tag;
+    readonly string? _name, _fullPath;
 
     internal AnimatorStateInfo(AnimatorState state, float normalizedTime, float speedMultiplier)
     {
         _name = state.name;
         _fullPath = state.fullPath;
-        _tag = state.tag;
         shortNameHash = state.nameHash;
         fullPathHash = state.fullPathHash;
         tagHash = Animator.StringToHash(state.tag);
@@ -22,11 +21,9 @@ public readonly struct AnimatorStateInfo
 
     /// <summary>Whether the state is called <paramref name="name"/> (short name, or "Layer.State").</summary>
     public bool IsName(string name) => _name is not null && !string.IsNullOrEmpty(name) && (name == _name || name == _fullPath);
-    public bool IsTag(string tag) => _tag is not null && tag == _tag;
 
     public int shortNameHash { get; }
     public int fullPathHash { get; }
-    public int nameHash => fullPathHash;
     public int tagHash { get; }
     /// <summary>Time in the state over its length: the integer part counts completed loops.</summary>
     public float normalizedTime { get; }

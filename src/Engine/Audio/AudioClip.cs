@@ -2,8 +2,6 @@ using System.Buffers.Binary;
 
 namespace Engine;
 
-public enum AudioClipLoadType { DecompressOnLoad = 0, CompressedInMemory = 1, Streaming = 2 }
-public enum AudioDataLoadState { Unloaded = 0, Loading = 1, Loaded = 2, Failed = 3 }
 public enum AudioType { UNKNOWN = 0, ACC = 1, AIFF = 2, MPEG = 13, OGGVORPHIS = 14, WAV = 20 }
 
 /// <summary>Waveforms of the generated tones.</summary>
@@ -37,18 +35,10 @@ public sealed class AudioClip : Object
     public int frequency { get; }
     /// <summary>Seconds.</summary>
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
-    public AudioClipLoadType loadType => AudioClipLoadType.DecompressOnLoad;
-    public AudioDataLoadState loadState => AudioDataLoadState.Loaded;
-    public bool preloadAudioData => true;
-    public bool loadInBackground => false;
-    public bool ambisonic => false;
 
     /// <summary>Counts changes of the samples, so a device re-uploads them.</summary>
     internal int version => _version;
     internal float[] Data => _data;
-
-    public bool LoadAudioData() => true;
-    public bool UnloadAudioData() => true;
 
     static void Check(int lengthSamples, int channels, int frequency)
     {

@@ -15,11 +15,7 @@ public sealed class AudioSource : Behaviour
     [SerializeField] bool m_Loop;
     [SerializeField] bool m_Mute;
     [SerializeField] bool m_PlayOnAwake = true;
-    [SerializeField] float m_SpatialBlend;
-    [SerializeField] float m_PanStereo;
-    [SerializeField] int m_Priority = 128;
     [SerializeField] bool m_IgnoreListenerPause;
-    [SerializeField] bool m_IgnoreListenerVolume;
 
     struct Shot
     {
@@ -33,7 +29,6 @@ public sealed class AudioSource : Behaviour
     [NonSerialized] double _anchor;        // real time at which the clip was at _offset
     [NonSerialized] float _offset;         // seconds into the clip at _anchor
     [NonSerialized] double _pausedAt;
-    [NonSerialized] double _startAt = -1;  // a delayed start
     [NonSerialized] AudioClip? _playingClip;
     [NonSerialized] readonly List<Shot> _shots = new(8);
 
@@ -66,11 +61,7 @@ public sealed class AudioSource : Behaviour
     public bool loop { get => m_Loop; set => m_Loop = value; }
     public bool mute { get => m_Mute; set { m_Mute = value; ApplyVolume(); } }
     public bool playOnAwake { get => m_PlayOnAwake; set => m_PlayOnAwake = value; }
-    public float spatialBlend { get => m_SpatialBlend; set => m_SpatialBlend = Mathf.Clamp01(value); }
-    public float panStereo { get => m_PanStereo; set => m_PanStereo = Math.Clamp(value, -1f, 1f); }
-    public int priority { get => m_Priority; set => m_Priority = Math.Clamp(value, 0, 256); }
     public bool ignoreListenerPause { get => m_IgnoreListenerPause; set => m_IgnoreListenerPause = value; }
-    public bool ignoreListenerVolume { get => m_IgnoreListenerVolume; set => m_IgnoreListenerVolume = value; }
 
     /// <summary>The main clip or a one-shot is sounding (not paused, not past its end).</summary>
     public bool isPlaying
@@ -103,12 +94,6 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public int timeSamples
-    {
-        get => _playingClip is null ? 0 : (int)(time * _playingClip.frequency);
-        set { if ((_playingClip ?? m_Clip) is { } c) time = (float)value / c.frequency; }
-    }
-
     static AudioSystem Sys => AudioSystem.For(World.Current);
     static IAudioDevice? Device => AudioSystem.Find(World.Current)?.Device;
     static double Now => World.Current.Time.realtimeSinceStartupAsDouble;
@@ -127,7 +112,6 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (!CanPlay("play")) return;
-        _startAt = -1;
         var c = m_Clip;
         if (c is null) return;
         if (_voice != 0) Device?.Stop(_voice);
@@ -139,15 +123,6 @@ public sealed class AudioSource : Behaviour
         _heldByListener = ListenerHolds;
         _voice = StartVoice(c, 0f, m_Loop, false, 1f);
         if (_heldByListener && _voice != 0) { Device!.SetPaused(_voice, true); _pausedAt = _anchor; }
-    }
-
-    /// <summary>Starts the clip after <paramref name="delay"/> seconds of real time.</summary>
-    public void PlayDelayed(float delay)
-    {
-        if (!CanPlay("play")) return;
-        if (delay <= 0f) { Play(); return; }
-        _startAt = Now + delay;
-        Sys.Add(this);
     }
 
     /// <summary>Plays a clip once over whatever already sounds, at <c>volume × volumeScale</c>.</summary>
@@ -165,7 +140,6 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
-        _startAt = -1;
         StopMain();
         var d = Device;
         for (int i = 0; i < _shots.Count; i++) if (_shots[i].voice != 0) d?.Stop(_shots[i].voice);
@@ -262,11 +236,7 @@ public sealed class AudioSource : Behaviour
             }
     }
 
-    internal void Tick()
-    {
-        if (_startAt >= 0 && Now >= _startAt && _live) Play();
-        Expire();
-    }
+    internal void Tick() => Expire();
 
     internal void ListenerPauseChanged(bool paused)
     {

@@ -7,9 +7,6 @@ namespace Engine.Audio;
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
-    /// <summary>True when sound really comes out.</summary>
-    bool IsAudible { get; }
-
     /// <summary>Starts a voice <paramref name="startSeconds"/> into the clip.</summary>
     int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds, bool oneShot);
     void Stop(int voice);

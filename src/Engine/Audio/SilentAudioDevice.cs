@@ -19,7 +19,6 @@ public sealed class SilentAudioDevice : IAudioDevice
         _clock = clock ?? (static () => (0, 0.0));
     }
 
-    public bool IsAudible => false;
     public float MasterVolume { get; private set; } = 1f;
     public IReadOnlyList<AudioPlayRecord> Played => _played;
     public int ActiveVoices => _voices.Count;

@@ -78,17 +78,6 @@ public abstract class Collider : Behaviour
         return Geometry.ClosestPoint(s, position);
     }
 
-    /// <summary>Casts a ray against this collider only (triggers and layers do not matter).</summary>
-    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
-    {
-        hitInfo = default;
-        var s = CurrentShape();
-        if (ray.direction.sqrMagnitude < 1e-12f) return false;
-        if (!Geometry.Raycast(s, ray.origin, ray.direction, maxDistance, out float d, out var n)) return false;
-        hitInfo = new RaycastHit(ray.origin + ray.direction * d, n, d, this);
-        return true;
-    }
-
     internal WorldShape CurrentShape()
     {
         if (_world is not null && _tfVersion == transform._version) return _shape;

@@ -33,27 +33,10 @@ public sealed class Collision
 
     public ContactPoint GetContact(int index) => _contacts[index];
 
-    /// <summary>Copies the points into <paramref name="into"/>; returns how many were stored.</summary>
-    public int GetContacts(ContactPoint[] into)
-    {
-        int n = Math.Min(into.Length, _contacts.Length);
-        Array.Copy(_contacts, into, n);
-        return n;
-    }
-
-    public int GetContacts(List<ContactPoint> into)
-    {
-        into.Clear();
-        into.AddRange(_contacts);
-        return _contacts.Length;
-    }
-
     /// <summary>Fills the notice for one side of a pair.</summary>
     internal void Fill(ContactPair p, bool sideA, bool withContacts)
     {
-        var self = sideA ? p.a : p.b;
-        var other = sideA ? p.b : p.a;
-        collider = other;
+        collider = sideA ? p.b : p.a;
         rigidbody = sideA ? p.bodyB : p.bodyA;
         float sign = sideA ? -1f : 1f;   // pair normals point from A to B
         relativeVelocity = p.relativeVelocity * -sign;
@@ -66,7 +49,7 @@ public sealed class Collision
             var normal = c.normal * sign;
             var imp = normal * c.normalImpulse;
             total += imp;
-            _contacts[i] = new ContactPoint(c.point, normal, c.separation, imp, self, other);
+            _contacts[i] = new ContactPoint(c.point, normal, c.separation, imp);
         }
         impulse = total;
     }

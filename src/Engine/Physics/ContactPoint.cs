@@ -4,16 +4,12 @@ namespace Engine.Physics;
 /// the normal points from the other collider towards this one.</summary>
 public readonly struct ContactPoint
 {
-    readonly Collider? m_This, m_Other;
-
-    internal ContactPoint(Vector3 point, Vector3 normal, float separation, Vector3 impulse, Collider thisCollider, Collider otherCollider)
+    internal ContactPoint(Vector3 point, Vector3 normal, float separation, Vector3 impulse)
     {
         this.point = point;
         this.normal = normal;
         this.separation = separation;
         this.impulse = impulse;
-        m_This = thisCollider;
-        m_Other = otherCollider;
     }
 
     public Vector3 point { get; }
@@ -22,6 +18,4 @@ public readonly struct ContactPoint
     public float separation { get; }
     /// <summary>Impulse the contact applied to this collider's body during the step.</summary>
     public Vector3 impulse { get; }
-    public Collider? thisCollider => m_This;
-    public Collider? otherCollider => m_Other;
 }

@@ -3,7 +3,7 @@ namespace Engine.Physics;
 /// <summary>
 /// Queries and settings of the current world's physics (<see cref="World.Physics"/>).
 /// Layer masks default to every layer; triggers are reported unless the query says
-/// <see cref="QueryTriggerInteraction.Ignore"/> (or content turns <see cref="queriesHitTriggers"/> off).
+/// <see cref="QueryTriggerInteraction.Ignore"/> (or the world's <see cref="PhysicsWorld.queriesHitTriggers"/> is off).
 /// Ray results come nearest first, overlap results in creation order of the colliders; results beyond a
 /// caller's buffer are dropped and the count stored is returned.
 /// </summary>
@@ -11,7 +11,6 @@ public static class Physics
 {
     public const int AllLayers = -1;
     public const int DefaultRaycastLayers = AllLayers;
-    public const int IgnoreRaycastLayer = 1 << 2;
 
     const QueryTriggerInteraction Global = QueryTriggerInteraction.UseGlobal;
     const float Endless = float.PositiveInfinity;
@@ -19,16 +18,9 @@ public static class Physics
     static PhysicsWorld W => World.Current.Physics;
 
     public static Vector3 gravity { get => W.gravity; set => W.gravity = value; }
-    public static bool queriesHitTriggers { get => W.queriesHitTriggers; set => W.queriesHitTriggers = value; }
-    public static int defaultSolverIterations { get => W.solverIterations; set => W.solverIterations = Math.Max(1, value); }
-    public static float bounceThreshold { get => W.bounceThreshold; set => W.bounceThreshold = MathF.Max(0f, value); }
-    public static float defaultContactOffset { get => W.contactOffset; set => W.contactOffset = MathF.Max(0f, value); }
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => W.GetIgnoreLayerCollision(layer1, layer2);
-
-    /// <summary>Makes queries and the next step see transforms moved since the last step (queries do this themselves).</summary>
-    public static void SyncTransforms() => W.SyncTransforms();
 
     // ---- rays ----
 
@@ -40,24 +32,9 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = Global)
         => W.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
-    public static bool Raycast(Ray ray, float maxDistance = Endless, int layerMask = DefaultRaycastLayers,
-        QueryTriggerInteraction queryTriggerInteraction = Global)
-        => W.Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
-
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = Endless, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = Global)
         => W.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
-
-    /// <summary>Whether anything lies on the segment from start to end.</summary>
-    public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = Global)
-        => Linecast(start, end, out _, layerMask, queryTriggerInteraction);
-
-    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers,
-        QueryTriggerInteraction queryTriggerInteraction = Global)
-    {
-        var d = end - start;
-        return W.Raycast(start, d, out hitInfo, d.magnitude, layerMask, queryTriggerInteraction);
-    }
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = Endless, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = Global)
@@ -92,18 +69,12 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = Global)
         => W.OverlapBox(center, halfExtents, orientation, layerMask, queryTriggerInteraction);
 
-    public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results)
-        => W.OverlapBoxNonAlloc(center, halfExtents, results, Quaternion.identity);
-
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation,
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = Global)
         => W.OverlapBoxNonAlloc(center, halfExtents, results, orientation, layerMask, queryTriggerInteraction);
 
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = Global)
         => W.CheckSphere(position, radius, layerMask, queryTriggerInteraction);
-
-    public static bool CheckBox(Vector3 center, Vector3 halfExtents)
-        => W.CheckBox(center, halfExtents, Quaternion.identity);
 
     public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = Global)

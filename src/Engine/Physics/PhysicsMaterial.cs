@@ -7,7 +7,6 @@ public enum PhysicsMaterialCombine { Average = 0, Minimum = 1, Multiply = 2, Max
 public sealed class PhysicsMaterial : Object
 {
     public float dynamicFriction = 0.6f;
-    public float staticFriction = 0.6f;
     /// <summary>0 no bounce, 1 keeps all speed.</summary>
     public float bounciness;
     public PhysicsMaterialCombine frictionCombine = PhysicsMaterialCombine.Average;

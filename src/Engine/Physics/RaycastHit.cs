@@ -23,7 +23,6 @@ public struct RaycastHit
     public float distance { readonly get => m_Distance; set => m_Distance = value; }
 
     public readonly Collider? collider => m_Collider;
-    public readonly Rigidbody? rigidbody => m_Collider == null ? null : m_Collider!.attachedRigidbody;
     public readonly Transform? transform
     {
         get

@@ -54,10 +54,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>Linear damping per second.</summary>
     public float drag { get => m_Drag; set => m_Drag = MathF.Max(0f, value); }
-    public float linearDamping { get => drag; set => drag = value; }
 
     public float angularDrag { get => m_AngularDrag; set => m_AngularDrag = MathF.Max(0f, value); }
-    public float angularDamping { get => angularDrag; set => angularDrag = value; }
 
     public bool useGravity
     {
@@ -114,8 +112,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Vector3 linearVelocity { get => velocity; set => velocity = value; }
-
     /// <summary>Radians per second about world axes.</summary>
     public Vector3 angularVelocity
     {
@@ -171,11 +167,6 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
-    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
-
-    /// <summary>A force in the body's own axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(transform.rotation * force, mode);
-
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (m_IsKinematic || !IsReal(torque)) return;
@@ -187,18 +178,6 @@ public sealed class Rigidbody : Component
             default: _angDv += torque; break;
         }
         WakeUp();
-    }
-
-    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
-
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(transform.rotation * torque, mode);
-
-    /// <summary>A force applied at a world point: it also turns the body about its centre of mass.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
-    {
-        if (m_IsKinematic || !IsReal(force)) return;
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - worldCenterOfMass, force), mode);
     }
 
     /// <summary>
@@ -224,9 +203,6 @@ public sealed class Rigidbody : Component
         dir = len > 1e-6f ? dir / len : Vector3.up;
         AddForce(dir * (explosionForce * scale), mode);
     }
-
-    /// <summary>Velocity of a world point moving with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => _velocity + Vector3.Cross(_angularVelocity, worldPoint - worldCenterOfMass);
 
     static bool IsReal(Vector3 v) => (v.x != 0f || v.y != 0f || v.z != 0f) && float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 

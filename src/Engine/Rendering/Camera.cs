@@ -21,8 +21,6 @@ public class Camera : Behaviour
     [SerializeField] CameraClearFlags m_ClearFlags = CameraClearFlags.Skybox;
     [SerializeField] Color m_BackgroundColor = new(49f / 255f, 77f / 255f, 121f / 255f, 5f / 255f);
     [SerializeField] Rect m_Rect = new(0f, 0f, 1f, 1f);
-    [SerializeField] bool m_AllowHDR = true;
-    [SerializeField] bool m_AllowMSAA = true;
 
     [NonSerialized] float? _aspect;
     [NonSerialized] Matrix4x4? _customProjection;
@@ -42,8 +40,6 @@ public class Camera : Behaviour
     public int cullingMask { get => m_CullingMask; set => m_CullingMask = value; }
     public CameraClearFlags clearFlags { get => m_ClearFlags; set => m_ClearFlags = value; }
     public Color backgroundColor { get => m_BackgroundColor; set => m_BackgroundColor = value; }
-    public bool allowHDR { get => m_AllowHDR; set => m_AllowHDR = value; }
-    public bool allowMSAA { get => m_AllowMSAA; set => m_AllowMSAA = value; }
 
     /// <summary>Viewport rectangle in 0..1 screen fractions.</summary>
     public Rect rect
@@ -121,8 +117,6 @@ public class Camera : Behaviour
         }
         set => _customProjection = value;
     }
-
-    public void ResetProjectionMatrix() => _customProjection = null;
 
     // ---- conversions ----
 
@@ -229,15 +223,6 @@ public class Camera : Behaviour
 
     public static int allCamerasCount => Registry.Live.Count;
 
-    /// <summary>Copies the enabled cameras into <paramref name="cameras"/>; returns how many were copied.</summary>
-    public static int GetAllCameras(Camera[] cameras)
-    {
-        var list = Registry.Live;
-        int n = Math.Min(cameras.Length, list.Count);
-        for (int i = 0; i < n; i++) cameras[i] = list[i];
-        return n;
-    }
-
     /// <summary>Enabled cameras in draw order: by depth, ties in creation order. Fills a caller's list.</summary>
     public static void GetCamerasByDepth(List<Camera> into)
     {
@@ -288,8 +273,6 @@ public class Camera : Behaviour
         ScreenRay(new Vector2(position.x, position.y), out var origin, out var direction);
         return new Ray(origin, direction);
     }
-
-    public Ray ScreenPointToRay(Vector2 position) => ScreenPointToRay(new Vector3(position.x, position.y, 0f));
 
     public Ray ViewportPointToRay(Vector3 position) => ScreenPointToRay(ViewportToScreenPoint(position));
 

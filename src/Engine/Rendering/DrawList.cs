@@ -63,8 +63,6 @@ public sealed class CameraPass
     /// <summary>Camera-mode canvases of this camera and world-space canvases on its layers, back to front.</summary>
     public List<Canvas> Canvases { get; } = new();
 
-    public bool Draws(Renderer r) => Opaque.Contains(r) || Transparent.Contains(r);
-
     internal void Clear()
     {
         Opaque.Clear();

@@ -16,18 +16,13 @@ public sealed class Light : Behaviour
     [SerializeField] Color m_Color = new(1f, 0.96f, 0.88f, 1f);
     [SerializeField] float m_Intensity = 1f;
     [SerializeField] float m_Range = 10f;
-    [SerializeField] float m_SpotAngle = 30f;
     [SerializeField] LightShadows m_Shadows = LightShadows.None;
-    [SerializeField] int m_CullingMask = -1;
 
     public LightType type { get => m_Type; set => m_Type = value; }
     public Color color { get => m_Color; set => m_Color = value; }
     public float intensity { get => m_Intensity; set => m_Intensity = Math.Max(0f, value); }
     public float range { get => m_Range; set => m_Range = value; }
-    public float spotAngle { get => m_SpotAngle; set => m_SpotAngle = value; }
     public LightShadows shadows { get => m_Shadows; set => m_Shadows = value; }
-    public float shadowStrength { get; set; } = 1f;
-    public int cullingMask { get => m_CullingMask; set => m_CullingMask = value; }
 
     internal override void EngineEnable() => RenderSystem.For(World.Current).AddLight(this);
     internal override void EngineDisable() => RenderSystem.Find(World.Current)?.RemoveLight(this);

@@ -65,15 +65,7 @@ public class Material : Object
 
     public void SetFloat(string name, float value) => (_floats ??= new())[name] = value;
     public float GetFloat(string name) => _floats is not null && _floats.TryGetValue(name, out var f) ? f : 0f;
-    public void SetInt(string name, int value) => SetFloat(name, value);
     public int GetInt(string name) => (int)GetFloat(name);
-
-    public void SetTexture(string name, Texture? value)
-    {
-        if (IsMainTexture(name)) mainTexture = value;
-    }
-
-    public Texture? GetTexture(string name) => IsMainTexture(name) ? mainTexture : null;
 
     protected internal override Object CloneAsset()
     {

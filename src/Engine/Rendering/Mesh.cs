@@ -22,8 +22,6 @@ public sealed class Mesh : Object
     /// <summary>Counts changes; a back end keeps its uploaded copy while this stays the same.</summary>
     public int version => _version;
     public int vertexCount => _vertices.Length;
-    public int subMeshCount => 1;
-    public bool isReadable => true;
 
     public Bounds bounds { get => _bounds; set => _bounds = value; }
 
@@ -85,15 +83,6 @@ public sealed class Mesh : Object
 
     static T[]? NullIfEmpty<T>(T[]? a) => a is null || a.Length == 0 ? null : (T[])a.Clone();
 
-    public void SetVertices(List<Vector3> inVertices) => vertices = inVertices.ToArray();
-    public void SetNormals(List<Vector3> inNormals) => normals = inNormals.ToArray();
-    public void SetColors(List<Color> inColors) => colors = inColors.ToArray();
-    public void SetColors(List<Color32> inColors) => colors32 = inColors.ToArray();
-    public void SetUVs(int channel, List<Vector2> inUvs) { if (channel == 0) uv = inUvs.ToArray(); }
-    public void SetTriangles(List<int> inTriangles, int submesh) => SetTriangles(inTriangles.ToArray(), submesh);
-    public void SetIndices(int[] indices, MeshTopology topology, int submesh) => SetTriangles(indices, submesh);
-    public int[] GetTriangles(int submesh) => triangles;
-
     /// <summary>Sets the triangle list; one that points past the vertices or is not a multiple of 3 is refused with an error.</summary>
     public void SetTriangles(int[]? inTriangles, int submesh)
     {
@@ -147,10 +136,6 @@ public sealed class Mesh : Object
         Changed();
     }
 
-    public void RecalculateTangents() { }
-    public void MarkDynamic() { }
-    public void UploadMeshData(bool markNoLongerReadable) { }
-
     void Changed() => _version++;
 
     /// <summary>Engine-side fill without copies (primitive builders).</summary>
@@ -175,5 +160,3 @@ public sealed class Mesh : Object
         return m;
     }
 }
-
-public enum MeshTopology { Triangles = 0, Quads = 2, Lines = 3, LineStrip = 4, Points = 5 }

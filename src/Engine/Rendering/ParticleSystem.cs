@@ -26,7 +26,6 @@ public sealed class ParticleSystem : Component
         public MinMaxCurve(float min, float max) { mode = ParticleSystemCurveMode.TwoConstants; constantMin = min; constantMax = max; }
 
         public float constant { readonly get => constantMax; set { constantMin = constantMax = value; mode = ParticleSystemCurveMode.Constant; } }
-        public float curveMultiplier { readonly get => constantMax; set => constantMax = value; }
 
         public readonly float Evaluate(float lerp) => mode == ParticleSystemCurveMode.Constant ? constantMax : constantMin + (constantMax - constantMin) * lerp;
 
@@ -58,10 +57,8 @@ public sealed class ParticleSystem : Component
         public int cycleCount;
         public float repeatInterval;
 
-        public Burst(float time, short count) : this(time, (float)count) { }
         public Burst(float time, int count) : this(time, (float)count) { }
         public Burst(float time, float count) { this.time = time; this.count = count; cycleCount = 1; repeatInterval = 0.01f; }
-        public Burst(float time, short minCount, short maxCount) { this.time = time; count = new MinMaxCurve(minCount, maxCount); cycleCount = 1; repeatInterval = 0.01f; }
     }
 
     public struct Particle
@@ -123,15 +120,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Playing: emitting, or its particles still alive after a cycle ended on its own.</summary>
     public bool isPlaying => _playing && !_paused;
     public bool isEmitting => _playing && _emitting && !_paused;
-    public bool isPaused => _paused;
     public bool isStopped => !_playing && _count == 0;
     public int particleCount => _count;
     /// <summary>Seconds into the current cycle.</summary>
     public float time { get => _time; set => _time = Math.Max(0f, value); }
-    public float totalTime => _time;
     public uint randomSeed { get => m_RandomSeed; set => m_RandomSeed = value; }
-
-    public bool IsAlive(bool withChildren = true) => _playing || _count > 0;
 
     public void Play(bool withChildren = true)
     {
@@ -160,13 +153,6 @@ public sealed class ParticleSystem : Component
     {
         if (withChildren) { ForChildren(static p => p.Clear(false)); return; }
         _count = 0;
-    }
-
-    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
-    public void Emit(int count)
-    {
-        EnsureBuffer();
-        for (int i = 0; i < count; i++) EmitOne();
     }
 
     /// <summary>Copies the live particles into a caller's array; returns how many.</summary>
@@ -424,11 +410,7 @@ public sealed class ParticleSystem : Component
         /// <summary>Switches the steady rate; bursts always fire.</summary>
         public bool enabled { get => _s.m_EmissionEnabled; set => _s.m_EmissionEnabled = value; }
         public MinMaxCurve rateOverTime { get => _s.m_RateOverTime; set => _s.m_RateOverTime = value; }
-        public int burstCount { get => _s.m_Bursts.Length; set => Array.Resize(ref _s.m_Bursts, Math.Max(0, value)); }
         public void SetBursts(Burst[] bursts) => _s.m_Bursts = (Burst[])(bursts ?? []).Clone();
-        public void SetBurst(int index, Burst burst) { if ((uint)index < (uint)_s.m_Bursts.Length) _s.m_Bursts[index] = burst; }
-        public Burst GetBurst(int index) => _s.m_Bursts[index];
-        public int GetBursts(Burst[] into) { int n = Math.Min(into.Length, _s.m_Bursts.Length); Array.Copy(_s.m_Bursts, into, n); return n; }
     }
 
     public readonly struct ShapeModule

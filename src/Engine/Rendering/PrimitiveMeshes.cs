@@ -234,15 +234,6 @@ public static class PrimitiveMeshes
         return b.Build("Ring");
     }
 
-    /// <summary>A mesh with one colour per vertex, for generated shapes (gradients, markers).</summary>
-    public static Mesh WithColors(Vector3[] vertices, int[] triangles, Color[] colors, string name = "")
-    {
-        var m = new Mesh(name) { vertices = vertices, colors = colors };
-        m.triangles = triangles;
-        m.RecalculateNormals();
-        return m;
-    }
-
     /// <summary>The material shapes get when none is given: lit, a light grey.</summary>
     public static Material DefaultMaterial => s_default ??= new Material("Default-Material", ShaderKind.Lit) { color = new Color(0.85f, 0.85f, 0.85f, 1f) };
     static Material? s_default;

@@ -33,31 +33,22 @@ public sealed class RenderSystem : IFrameStep
 
     public RenderTexture? ActiveTarget { get; set; }
 
-    // Scene look (see RenderSettings).
+    // Scene look: ambient light for lit materials and the sky of cameras clearing to a skybox.
     public Color AmbientLight { get; set; } = new(0.58f, 0.62f, 0.66f, 1f);
     public float AmbientIntensity { get; set; } = 1f;
     public Color SkyTop { get; set; } = new(0.50f, 0.74f, 0.95f, 1f);
     public Color SkyHorizon { get; set; } = new(0.88f, 0.94f, 0.98f, 1f);
-    public bool Fog { get; set; }
-    internal Light? ExplicitSun { get; set; }
 
-    /// <summary>The light lit materials use: the one set in RenderSettings, else the first live directional light.</summary>
+    /// <summary>The light lit materials use: the first live directional light.</summary>
     public Light? Sun
     {
         get
         {
-            if (ExplicitSun != null && ExplicitSun!._live) return ExplicitSun;
             for (int i = 0; i < _lights.Count; i++)
                 if (_lights[i].type == LightType.Directional) return _lights[i];
             return null;
         }
     }
-
-    public IReadOnlyList<Renderer> Renderers => _renderers;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
-
-    /// <summary>The list built by the last <see cref="BuildDrawList"/>.</summary>
-    public DrawList LastDrawList => _list;
 
     internal void Add(Renderer r)
     {

@@ -11,9 +11,6 @@ public abstract class Renderer : Behaviour
 {
     [SerializeField] Material? m_Material;
     [SerializeField] int m_SortingOrder;
-    [SerializeField] string m_SortingLayerName = "Default";
-    [SerializeField] bool m_ReceiveShadows = true;
-    [SerializeField] ShadowCastingMode m_ShadowCastingMode = ShadowCastingMode.On;
 
     [NonSerialized] bool _ownsMaterial;
     [NonSerialized] internal int _drawnFrame = -1;
@@ -42,12 +39,6 @@ public abstract class Renderer : Behaviour
         set { m_Material = value; _ownsMaterial = value is not null; }
     }
 
-    public Material[] sharedMaterials
-    {
-        get => m_Material == null ? [] : [m_Material!];
-        set => sharedMaterial = value is { Length: > 0 } ? value[0] : null;
-    }
-
     public Material[] materials
     {
         get => m_Material == null && !_ownsMaterial ? [] : [material];
@@ -55,15 +46,9 @@ public abstract class Renderer : Behaviour
     }
 
     public int sortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }
-    public string sortingLayerName { get => m_SortingLayerName; set => m_SortingLayerName = value ?? "Default"; }
-    public bool receiveShadows { get => m_ReceiveShadows; set => m_ReceiveShadows = value; }
-    public ShadowCastingMode shadowCastingMode { get => m_ShadowCastingMode; set => m_ShadowCastingMode = value; }
 
     /// <summary>Whether some camera drew this renderer in the last drawn frame (always false headless).</summary>
     public bool isVisible => _drawnFrame >= 0 && _drawnFrame >= World.Current.FrameCount - 1;
-
-    public Matrix4x4 localToWorldMatrix => transform.localToWorldMatrix;
-    public Matrix4x4 worldToLocalMatrix => transform.worldToLocalMatrix;
 
     /// <summary>World-space box around what is drawn.</summary>
     public Bounds bounds => WorldBounds();
@@ -91,5 +76,3 @@ public abstract class Renderer : Behaviour
     internal override void EngineEnable() => RenderSystem.For(World.Current).Add(this);
     internal override void EngineDisable() => RenderSystem.Find(World.Current)?.Remove(this);
 }
-
-public enum ShadowCastingMode { Off, On, TwoSided, ShadowsOnly }

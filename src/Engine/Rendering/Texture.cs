@@ -16,18 +16,14 @@ public abstract class Texture : Object
     public virtual int height { get; protected set; }
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
-    public int anisoLevel { get; set; } = 1;
 
     /// <summary>Bumped whenever the pixels change, so a back end knows to upload them again.</summary>
     public int updateCount { get; protected set; }
-
-    public Vector2 texelSize => new(width > 0 ? 1f / width : 0f, height > 0 ? 1f / height : 0f);
 }
 
 /// <summary>A texture with optional pixel data on the engine side (row 0 is the bottom row).</summary>
 public class Texture2D : Texture
 {
-    static Texture2D? s_white, s_black;
     Color32[]? _pixels;
 
     public Texture2D(int width, int height)
@@ -46,18 +42,6 @@ public class Texture2D : Texture
 
     public TextureFormat format { get; private set; } = TextureFormat.RGBA32;
     public int mipmapCount { get; private set; } = 1;
-
-    /// <summary>A 4 x 4 opaque white texture shared by everything that needs "no texture".</summary>
-    public static Texture2D whiteTexture => s_white ??= Filled("white", new Color32(255, 255, 255, 255));
-    public static Texture2D blackTexture => s_black ??= Filled("black", new Color32(0, 0, 0, 255));
-
-    static Texture2D Filled(string name, Color32 c)
-    {
-        var t = new Texture2D(4, 4) { name = name };
-        Array.Fill(t.EnsurePixels(), c);
-        t.Apply();
-        return t;
-    }
 
     public bool hasPixelData => _pixels is not null;
 
@@ -111,17 +95,6 @@ public class Texture2D : Texture
 
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false) => updateCount++;
-
-    /// <summary>Changes the size; the pixels start blank.</summary>
-    public bool Reinitialize(int newWidth, int newHeight)
-    {
-        if (newWidth < 0 || newHeight < 0) return false;
-        width = newWidth;
-        height = newHeight;
-        _pixels = null;
-        updateCount++;
-        return true;
-    }
 
     /// <summary>
     /// Copies the rectangle <paramref name="source"/> (pixels, origin bottom left) of the active render target
@@ -182,17 +155,6 @@ public class RenderTexture : Texture
         name = "";
     }
 
-    public RenderTexture(int width, int height, int depth, RenderTextureFormat format) : this(width, height, depth) { this.format = format; }
-
-    /// <summary>Size may change until the texture is created.</summary>
-    public void SetSize(int newWidth, int newHeight)
-    {
-        if (_created) { Debug.LogWarning("RenderTexture: cannot resize a created texture; Release it first", this); return; }
-        if (newWidth <= 0 || newHeight <= 0) return;
-        width = newWidth;
-        height = newHeight;
-    }
-
     public int depth { get => _depth; set => _depth = value; }
     public RenderTextureFormat format { get; set; } = RenderTextureFormat.ARGB32;
 
@@ -206,8 +168,6 @@ public class RenderTexture : Texture
         updateCount++;
         RenderSystem.AssetGone(this);
     }
-
-    public void DiscardContents() { }
 
     /// <summary>The render target that reads go to; null is the frame drawn for the screen.</summary>
     public static RenderTexture? active

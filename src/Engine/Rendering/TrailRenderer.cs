@@ -43,13 +43,6 @@ public sealed class TrailRenderer : Renderer
     public Vector3 GetPosition(int index) =>
         (uint)index < (uint)_count ? _points[(_head + index) % _points.Length] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int GetPositions(Vector3[] positions)
-    {
-        int n = Math.Min(positions.Length, _count);
-        for (int i = 0; i < n; i++) positions[i] = GetPosition(i);
-        return n;
-    }
-
     /// <summary>Seconds since the point was dropped (0 for the newest).</summary>
     internal float AgeOf(int index) => _now - _times[(_head + index) % _points.Length];
 
@@ -72,8 +65,6 @@ public sealed class TrailRenderer : Renderer
         _head = 0;
         _count = 0;
     }
-
-    public void AddPosition(Vector3 position) => Push(position, _now);
 
     internal override bool HasContent => _count >= 2;
 

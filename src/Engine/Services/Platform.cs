@@ -30,6 +30,7 @@ public sealed class Platform
         _settings = settings;
         _log = log;
         _environment = environment ?? Environment.GetEnvironmentVariable;
+        Identity = options.Identity ?? throw new ArgumentException("WorldOptions.Identity must be set", nameof(options));
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -57,15 +58,12 @@ public sealed class Platform
     public int TargetFrameRate { get; set; } = -1;
     public bool RunInBackground { get; set; }
     public bool IsFocused { get; set; } = true;
-    public string ProductName => "Slice Grove";
-    public string Version => "1.0";
-    public string CompanyName => "Bramblecote";
+    public ProductIdentity Identity { get; }
     public bool IsMobilePlatform => false;
     public bool IsEditor => false;
 
     // Device
     public string DeviceModel { get; } = DescribeDevice();
-    public string DeviceName { get; } = Environment.MachineName;
     public string OperatingSystem => RuntimeInformation.OSDescription;
 
     /// <summary>The machine's culture, with ICU data (the build never turns on invariant mode).</summary>
@@ -79,13 +77,13 @@ public sealed class Platform
             : NetworkReachability.NotReachable;
 
     // Folders
-    /// <summary>$XDG_CACHE_HOME (or ~/.cache) + bramblecote/slice-grove, created on first read.</summary>
+    /// <summary>$XDG_CACHE_HOME (or ~/.cache) + the product's data folder, created on first read.</summary>
     public string TemporaryCachePath
     {
         get
         {
             if (_cachePath != null) return _cachePath;
-            string path = Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), "bramblecote", "slice-grove");
+            string path = Path.Combine([XdgBase("XDG_CACHE_HOME", ".cache"), .. Identity.DataFolderParts]);
             try
             {
                 Directory.CreateDirectory(path);
@@ -107,15 +105,18 @@ public sealed class Platform
         get
         {
             if (_settings.DataDir != null) return _settings.DataDir;
-            return _scratchDataPath ??= Directory.CreateTempSubdirectory("slice-grove-").FullName;
+            return _scratchDataPath ??= Directory.CreateTempSubdirectory(Identity.DataFolderParts[^1] + "-").FullName;
         }
     }
 
     /// <summary>Where the program keeps settings when no --data-dir is given:
-    /// $XDG_DATA_HOME (or ~/.local/share) + bramblecote/slice-grove.</summary>
-    public static string DefaultDataDirectory(Func<string, string?>? environment = null) =>
-        Path.Combine(XdgBase(environment ?? Environment.GetEnvironmentVariable, "XDG_DATA_HOME",
-            Path.Combine(".local", "share")), "bramblecote", "slice-grove");
+    /// $XDG_DATA_HOME (or ~/.local/share) + the product's data folder.</summary>
+    public static string DefaultDataDirectory(ProductIdentity identity, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(identity);
+        return Path.Combine([XdgBase(environment ?? Environment.GetEnvironmentVariable, "XDG_DATA_HOME",
+            Path.Combine(".local", "share")), .. identity.DataFolderParts]);
+    }
 
     // Quit
     /// <summary>Asked before quitting; any handler returning false cancels.</summary>

@@ -30,18 +30,30 @@ public sealed class WebRequests : IDisposable
         _platform = platform;
         _log = log;
         // Made on the first real send: most worlds (every test's) never go online.
-        _client = new Lazy<HttpClient>(() => CreateClient(handler, platform.Version));
+        _client = new Lazy<HttpClient>(() => CreateClient(handler, platform.Identity));
     }
 
-    static HttpClient CreateClient(HttpMessageHandler? handler, string version)
+    static HttpClient CreateClient(HttpMessageHandler? handler, ProductIdentity identity)
     {
         var client = handler == null
             ? new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }, disposeHandler: true)
             : new HttpClient(handler, disposeHandler: false);
         client.Timeout = RequestTimeout;
-        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("SliceGrove", version));
+        client.DefaultRequestHeaders.UserAgent.Add(UserAgent(identity));
         return client;
     }
+
+    /// <summary>The product and version as a user-agent token ("Tin Kite" 2.3 gives TinKite/2.3).</summary>
+    internal static ProductInfoHeaderValue UserAgent(ProductIdentity identity)
+    {
+        string product = Token(identity.Product);
+        string version = Token(identity.Version);
+        return new ProductInfoHeaderValue(product.Length > 0 ? product : "Game", version.Length > 0 ? version : null);
+    }
+
+    // HTTP tokens allow letters, digits and a few marks; spaces and the rest are dropped.
+    static string Token(string text) =>
+        string.Concat(text.Where(c => char.IsAsciiLetterOrDigit(c) || "!#$%&'*+-.^_`|~".Contains(c)));
 
     /// <summary>Requests sent and not yet completed by <see cref="Pump"/>.</summary>
     public int Pending => Volatile.Read(ref _pending);

@@ -9,9 +9,4 @@ public class BaseEventData
     public bool used { get; private set; }
     public void Use() => used = true;
     public void Reset() => used = false;
-    public GameObject? selectedObject
-    {
-        get => eventSystem?.currentSelectedGameObject;
-        set => eventSystem?.SetSelectedGameObject(value, this);
-    }
 }

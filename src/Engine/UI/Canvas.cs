@@ -24,8 +24,6 @@ public sealed class Canvas : Behaviour
     [SerializeField] int m_SortingOrder;
     [SerializeField] float m_ScaleFactor = 1f;
     [SerializeField] float m_ReferencePixelsPerUnit = 100f;
-    [SerializeField] bool m_PixelPerfect;
-    [SerializeField] bool m_OverrideSorting;
 
     [NonSerialized] readonly List<Graphic> _draw = new();
     [NonSerialized] int _drawVersion = -1;
@@ -48,8 +46,6 @@ public sealed class Canvas : Behaviour
 
     public float planeDistance { get => m_PlaneDistance; set { m_PlaneDistance = value; UpdatePlacement(); } }
     public int sortingOrder { get => m_SortingOrder; set { m_SortingOrder = value; Reorder(); } }
-    public bool overrideSorting { get => m_OverrideSorting; set => m_OverrideSorting = value; }
-    public bool pixelPerfect { get => m_PixelPerfect; set => m_PixelPerfect = value; }
     public float referencePixelsPerUnit { get => m_ReferencePixelsPerUnit; set => m_ReferencePixelsPerUnit = value; }
 
     /// <summary>The canvas scaler's factor when one is enabled on this object, else the stored value.</summary>
@@ -77,9 +73,6 @@ public sealed class Canvas : Behaviour
             return c;
         }
     }
-
-    /// <summary>The pixel area the canvas covers: the camera's viewport in camera mode, else the screen.</summary>
-    public Rect pixelRect => ScreenArea();
 
     /// <summary>Index of this canvas's root in the back-to-front order of root canvases.</summary>
     public int renderOrder

@@ -16,7 +16,6 @@ public sealed class CanvasScaler : Behaviour
     [SerializeField] Vector2 m_ReferenceResolution = new(1080f, 1920f);
     [SerializeField] ScreenMatchMode m_ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
     [SerializeField] float m_MatchWidthOrHeight;
-    [SerializeField] float m_ReferencePixelsPerUnit = 100f;
     [SerializeField] float m_DefaultSpriteDPI = 96f;
 
     public ScaleMode uiScaleMode { get => m_UiScaleMode; set { m_UiScaleMode = value; Changed(); } }
@@ -25,7 +24,6 @@ public sealed class CanvasScaler : Behaviour
     public Vector2 referenceResolution { get => m_ReferenceResolution; set { m_ReferenceResolution = value; Changed(); } }
     public ScreenMatchMode screenMatchMode { get => m_ScreenMatchMode; set { m_ScreenMatchMode = value; Changed(); } }
     public float matchWidthOrHeight { get => m_MatchWidthOrHeight; set { m_MatchWidthOrHeight = Mathf.Clamp01(value); Changed(); } }
-    public float referencePixelsPerUnit { get => m_ReferencePixelsPerUnit; set => m_ReferencePixelsPerUnit = value; }
     public float defaultSpriteDPI { get => m_DefaultSpriteDPI; set { m_DefaultSpriteDPI = Math.Max(1f, value); Changed(); } }
 
     /// <summary>The factor for a canvas drawn over <paramref name="screenSize"/> pixels.</summary>

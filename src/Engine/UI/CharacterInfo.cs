@@ -13,7 +13,5 @@ public struct CharacterInfo
     public float minX, maxX, minY, maxY;
     public Vector2 uvBottomLeft, uvBottomRight, uvTopLeft, uvTopRight;
 
-    public readonly float glyphWidth => maxX - minX;
     public readonly float glyphHeight => maxY - minY;
-    public readonly float bearing => minX;
 }

@@ -17,7 +17,6 @@ public class EventSystem : Behaviour
 
     [SerializeField] GameObject? m_FirstSelected;
     [SerializeField] int m_DragThreshold = 10;
-    [SerializeField] bool m_SendNavigationEvents = true;
 
     [NonSerialized] GameObject? _selected;
     [NonSerialized] bool _selecting;
@@ -47,9 +46,7 @@ public class EventSystem : Behaviour
     public GameObject? currentSelectedGameObject => _selected == null ? null : _selected;
     public GameObject? firstSelectedGameObject { get => m_FirstSelected == null ? null : m_FirstSelected; set => m_FirstSelected = value; }
     public int pixelDragThreshold { get => m_DragThreshold; set => m_DragThreshold = value; }
-    public bool sendNavigationEvents { get => m_SendNavigationEvents; set => m_SendNavigationEvents = value; }
     public bool alreadySelecting => _selecting;
-    public bool isFocused => World.Current.Platform.IsFocused;
 
     public void SetSelectedGameObject(GameObject? selected) => SetSelectedGameObject(selected, BaseData());
 

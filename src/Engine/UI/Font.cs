@@ -20,20 +20,11 @@ public sealed class Font : Object
         material = new Material(this.name + " Material", ShaderKind.UIDefault);
     }
 
-    public Font(string name, IFontSource source)
-    {
-        this.name = name ?? "";
-        _source = source ?? throw new ArgumentNullException(nameof(source));
-        material = new Material(this.name + " Material", ShaderKind.UIDefault);
-    }
-
     public IFontSource source => _source;
     public Material material { get; set; }
     public Texture2D? texture => _source.Texture;
     /// <summary>The size labels use when they ask for size 0.</summary>
     public int fontSize { get; set; } = 16;
-    public float lineHeight => _source.LineHeight(fontSize);
-    public float ascent => _source.Ascent(fontSize);
     public bool dynamic => true;
 
     /// <summary>Changes whenever cached layouts of this font go stale (labels then rebuild and report a material change).</summary>

@@ -22,7 +22,7 @@ public abstract class Graphic : Behaviour
     [NonSerialized] internal int _depth = -1;
     [NonSerialized] Canvas? _canvas;
     [NonSerialized] int _canvasVersion = -1;
-    [NonSerialized] Action? _dirtyVertices, _dirtyMaterial, _dirtyLayout;
+    [NonSerialized] Action? _dirtyMaterial;
     [NonSerialized] ColorFade _tint = ColorFade.White;
 
     static readonly Vector3[] s_corners = new Vector3[4];
@@ -113,7 +113,6 @@ public abstract class Graphic : Behaviour
     public virtual void SetVerticesDirty()
     {
         _verticesDirty = true;
-        _dirtyVertices?.Invoke();
     }
 
     public virtual void SetMaterialDirty() => _dirtyMaterial?.Invoke();
@@ -121,15 +120,10 @@ public abstract class Graphic : Behaviour
     public virtual void SetLayoutDirty()
     {
         UISystem.LayoutChanged();
-        _dirtyLayout?.Invoke();
     }
 
-    public void RegisterDirtyVerticesCallback(Action action) => _dirtyVertices += action;
-    public void UnregisterDirtyVerticesCallback(Action action) => _dirtyVertices -= action;
     public void RegisterDirtyMaterialCallback(Action action) => _dirtyMaterial += action;
     public void UnregisterDirtyMaterialCallback(Action action) => _dirtyMaterial -= action;
-    public void RegisterDirtyLayoutCallback(Action action) => _dirtyLayout += action;
-    public void UnregisterDirtyLayoutCallback(Action action) => _dirtyLayout -= action;
 
     /// <summary>Extra reasons to rebuild (a font that changed, for labels).</summary>
     protected virtual bool NeedsRebuild() => false;
@@ -203,9 +197,6 @@ public abstract class Graphic : Behaviour
         t.a *= CanvasGroup.GetInheritedAlpha(gameObject);
         return t;
     }
-
-    /// <summary>Alpha of the tint alone (what a renderer's alpha would report).</summary>
-    public float GetTintAlpha() => CurrentTint().a;
 
     // ---- screen geometry for drawing ----
 

@@ -52,11 +52,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 }
 
-public class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override void SetLayout() => Lay(0);
-}
-
 public class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
     protected override void SetLayout() => Lay(1);

@@ -26,10 +26,6 @@ public class Image : Graphic
     [SerializeField] bool m_FillClockwise = true;
     [SerializeField] int m_FillOrigin;
     [SerializeField] float m_PixelsPerUnitMultiplier = 1f;
-    [SerializeField] bool m_UseSpriteMesh;
-    [SerializeField] float m_AlphaHitTestMinimumThreshold;
-
-    [NonSerialized] Sprite? _override;
 
     static readonly Vector2[] s_poly = new Vector2[8];
     static readonly float[] s_sort = new float[4];
@@ -39,15 +35,6 @@ public class Image : Graphic
         get => m_Sprite == null ? null : m_Sprite;
         set { if (ReferenceEquals(m_Sprite, value)) return; m_Sprite = value; SetAllDirty(); }
     }
-
-    /// <summary>Shown instead of <see cref="sprite"/> while set (run-time only).</summary>
-    public Sprite? overrideSprite
-    {
-        get => activeSprite;
-        set { if (ReferenceEquals(_override, value)) return; _override = value; SetAllDirty(); }
-    }
-
-    Sprite? activeSprite => _override != null ? _override : sprite;
 
     public Type type { get => m_Type; set { if (m_Type == value) return; m_Type = value; SetVerticesDirty(); } }
     public bool preserveAspect { get => m_PreserveAspect; set { if (m_PreserveAspect == value) return; m_PreserveAspect = value; SetVerticesDirty(); } }
@@ -65,19 +52,16 @@ public class Image : Graphic
     /// <summary>Where the fill starts; the meaning follows the method (see the Origin enums).</summary>
     public int fillOrigin { get => m_FillOrigin; set { if (m_FillOrigin == value) return; m_FillOrigin = value; SetVerticesDirty(); } }
     public float pixelsPerUnitMultiplier { get => m_PixelsPerUnitMultiplier; set { m_PixelsPerUnitMultiplier = Math.Max(0.01f, value); SetVerticesDirty(); } }
-    public bool useSpriteMesh { get => m_UseSpriteMesh; set => m_UseSpriteMesh = value; }
-    /// <summary>Kept for callers; hits are tested against the rectangle, not the sprite's alpha.</summary>
-    public float alphaHitTestMinimumThreshold { get => m_AlphaHitTestMinimumThreshold; set => m_AlphaHitTestMinimumThreshold = value; }
-    public bool hasBorder => activeSprite is { } s && s.border.sqrMagnitude > 0f;
+    public bool hasBorder => sprite is { } s && s.border.sqrMagnitude > 0f;
 
-    public override Texture? mainTexture => activeSprite?.texture;
+    public override Texture? mainTexture => sprite?.texture;
 
     /// <summary>Canvas units per sprite pixel, as the canvas's reference pixels per unit sees it.</summary>
     public float pixelsPerUnit
     {
         get
         {
-            float spritePpu = activeSprite?.pixelsPerUnit ?? 100f;
+            float spritePpu = sprite?.pixelsPerUnit ?? 100f;
             float reference = canvas?.referencePixelsPerUnit ?? 100f;
             return spritePpu / reference;
         }
@@ -85,7 +69,7 @@ public class Image : Graphic
 
     public override void SetNativeSize()
     {
-        if (activeSprite is not { } s) return;
+        if (sprite is not { } s) return;
         var rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
         rt.sizeDelta = new Vector2(s.rect.width / pixelsPerUnit, s.rect.height / pixelsPerUnit);
@@ -96,7 +80,7 @@ public class Image : Graphic
     {
         vh.Clear();
         var r = GetPixelAdjustedRect();
-        var s = activeSprite;
+        var s = sprite;
         var uv = s?.uvRect ?? new Rect(0f, 0f, 1f, 1f);
         Color32 c = color;
         switch (m_Type)

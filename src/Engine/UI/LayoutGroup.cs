@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>
 /// Base of components that place their active child rectangles. A group lays out again whenever a
 /// rectangle size, the hierarchy, activation or one of its settings changed, in the canvas update (before
-/// pointer events and before drawing), or at once through <see cref="SetLayoutNow"/>.
+/// pointer events and before drawing).
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
@@ -18,9 +18,6 @@ public abstract class LayoutGroup : Behaviour
     protected RectTransform rectTransform => (RectTransform)(transform is RectTransform rt ? rt : gameObject.AddComponent(typeof(RectTransform)));
 
     protected void SetDirty() => UISystem.LayoutChanged();
-
-    /// <summary>Lays the children out now.</summary>
-    public void SetLayoutNow() => ApplyLayout();
 
     internal void ApplyLayout()
     {

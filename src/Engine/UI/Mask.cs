@@ -14,8 +14,6 @@ public class Mask : Behaviour, IClipper, ICanvasRaycastFilter
 
     public Graphic? graphic => GetComponent<Graphic>();
 
-    public bool MaskEnabled() => isActiveAndEnabled && graphic is not null;
-
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
         => !isActiveAndEnabled || RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);
 

@@ -8,22 +8,6 @@ public class MeshText : TextGraphic
 {
     public MeshText() : base(36) { }
 
-    /// <summary>Word wrapping on or off (the same switch as <see cref="TextGraphic.horizontalOverflow"/>).</summary>
-    public bool enableWordWrapping
-    {
-        get => horizontalOverflow == HorizontalWrapMode.Wrap;
-        set => horizontalOverflow = value ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
-    }
-
-    public void SetText(string value) => text = value;
-
-    /// <summary>Rebuilds the glyph quads now.</summary>
-    public void ForceMeshUpdate()
-    {
-        SetVerticesDirty();
-        EnsureMesh();
-    }
-
     internal override void EngineAwake()
     {
         base.EngineAwake();

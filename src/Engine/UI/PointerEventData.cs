@@ -7,7 +7,6 @@ namespace Engine.UI;
 public class PointerEventData : BaseEventData
 {
     public enum InputButton { Left = 0, Right = 1, Middle = 2 }
-    public enum FramePressState { Pressed, Released, PressedAndReleased, NotChanged }
 
     public PointerEventData(EventSystem? eventSystem) : base(eventSystem) { }
 
@@ -37,7 +36,6 @@ public class PointerEventData : BaseEventData
     /// <summary>The objects, deepest first, that received an enter and no exit yet.</summary>
     public List<GameObject> hovered { get; } = new();
 
-    public Camera? enterEventCamera => pointerCurrentRaycast.module?.eventCamera;
     public Camera? pressEventCamera => pointerPressRaycast.module?.eventCamera;
 
     public bool IsPointerMoving() => delta.sqrMagnitude > 0f;

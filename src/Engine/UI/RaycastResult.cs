@@ -11,14 +11,10 @@ public struct RaycastResult
     public float index;
     /// <summary>Draw depth inside its canvas: larger is in front.</summary>
     public int depth;
-    public int sortingLayer;
     public int sortingOrder;
     public Vector3 worldPosition;
     public Vector3 worldNormal;
     public Vector2 screenPosition;
-    public int displayIndex;
-
-    public readonly bool isValid => module is not null && gameObject != null;
 
     public void Clear() => this = default;
 

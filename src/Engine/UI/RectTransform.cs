@@ -127,9 +127,6 @@ public class RectTransform : Transform
         for (int i = 0; i < 4; i++) fourCornersArray[i] = m.MultiplyPoint3x4(fourCornersArray[i]);
     }
 
-    /// <summary>Layout is always current here; kept for callers that ask for it.</summary>
-    public void ForceUpdateRectTransforms() => EnsureInitialized();
-
     // ---- layout engine ----
 
     static bool Same(Vector2 a, Vector2 b) => a.x == b.x && a.y == b.y;

@@ -36,8 +36,6 @@ public static class RectTransformUtility
         return true;
     }
 
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) => RectangleContainsScreenPoint(rect, screenPoint, null);
-
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam)
     {
         if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var local)) return false;
@@ -50,12 +48,5 @@ public static class RectTransformUtility
         if (cam is null) return new Vector2(worldPoint.x, worldPoint.y);
         var s = cam.WorldToScreenPoint(worldPoint);
         return new Vector2(s.x, s.y);
-    }
-
-    /// <summary>Rounds a point to whole screen pixels as the canvas draws it.</summary>
-    public static Vector2 PixelAdjustPoint(Vector2 point, Transform elementTransform, Canvas canvas)
-    {
-        var s = canvas.WorldToScreenPoint(elementTransform.TransformPoint(point));
-        return new Vector2(MathF.Round(s.x), MathF.Round(s.y));
     }
 }

@@ -78,8 +78,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
-    public void StopMovement() => _velocity = Vector2.zero;
-
     // ---- pointer handlers ----
 
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)

@@ -21,7 +21,6 @@ public sealed class Sprite : Object
     public Texture2D? texture { get; }
     /// <summary>Where the sprite lies in its texture, in pixels.</summary>
     public Rect rect { get; }
-    public Rect textureRect => rect;
     /// <summary>The pivot in pixels from the rect's bottom-left corner.</summary>
     public Vector2 pivot { get; }
     public float pixelsPerUnit { get; }

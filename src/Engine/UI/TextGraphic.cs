@@ -21,10 +21,6 @@ public abstract class TextGraphic : Graphic
     [SerializeField] TextAnchor m_Alignment = TextAnchor.UpperLeft;
     [SerializeField] HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
     [SerializeField] VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Truncate;
-    [SerializeField] bool m_BestFit;
-    [SerializeField] int m_MinSize = 10;
-    [SerializeField] int m_MaxSize = 40;
-    [SerializeField] bool m_RichText;
 
     [NonSerialized] Font? _builtFont;
     [NonSerialized] int _builtFontVersion;
@@ -51,12 +47,6 @@ public abstract class TextGraphic : Graphic
     public TextAnchor alignment { get => m_Alignment; set { if (m_Alignment == value) return; m_Alignment = value; SetVerticesDirty(); } }
     public HorizontalWrapMode horizontalOverflow { get => m_HorizontalOverflow; set { if (m_HorizontalOverflow == value) return; m_HorizontalOverflow = value; SetVerticesDirty(); } }
     public VerticalWrapMode verticalOverflow { get => m_VerticalOverflow; set { if (m_VerticalOverflow == value) return; m_VerticalOverflow = value; SetVerticesDirty(); } }
-    /// <summary>Stored only: labels always use <see cref="fontSize"/>.</summary>
-    public bool resizeTextForBestFit { get => m_BestFit; set => m_BestFit = value; }
-    public int resizeTextMinSize { get => m_MinSize; set => m_MinSize = value; }
-    public int resizeTextMaxSize { get => m_MaxSize; set => m_MaxSize = value; }
-    /// <summary>Stored only: tags are drawn as plain text.</summary>
-    public bool supportRichText { get => m_RichText; set => m_RichText = value; }
 
     public override Texture? mainTexture => font?.texture;
 

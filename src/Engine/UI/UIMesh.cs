@@ -10,7 +10,6 @@ public sealed class UIMesh
     /// <summary>Three indices per triangle into <see cref="vertices"/>.</summary>
     public IReadOnlyList<int> indices => _indices;
     public int vertexCount => _vertices.Count;
-    public int triangleCount => _indices.Count / 3;
 
     /// <summary>Bumped at each rebuild so a back end can keep its own buffers until the mesh changes.</summary>
     public int version { get; internal set; }

@@ -11,13 +11,4 @@ public struct UIVertex
     public Vector4 uv1;
     public Vector4 uv2;
     public Vector4 uv3;
-
-    /// <summary>White, facing the viewer, at the origin.</summary>
-    public static UIVertex simpleVert => new()
-    {
-        position = Vector3.zero,
-        normal = Vector3.back,
-        tangent = new Vector4(1f, 0f, 0f, -1f),
-        color = new Color32(255, 255, 255, 255),
-    };
 }

@@ -9,7 +9,12 @@ public sealed class FacadeTests : IDisposable
     readonly RecordingUrlOpener _opener = new();
     readonly World _world;
 
-    public FacadeTests() => _world = new World(new WorldOptions { DataDir = _dir.Path, UrlOpener = _opener });
+    public FacadeTests() => _world = new World(new WorldOptions
+    {
+        DataDir = _dir.Path,
+        UrlOpener = _opener,
+        Identity = new ProductIdentity("Acme", "Tin Kite", "2.3", "acme/tin-kite"),
+    });
 
     public void Dispose()
     {
@@ -59,9 +64,9 @@ public sealed class FacadeTests : IDisposable
     [Fact]
     public void Application_and_screen_reflect_the_platform()
     {
-        Assert.Equal("Slice Grove", Application.productName);
-        Assert.Equal("1.0", Application.version);
-        Assert.Equal("Bramblecote", Application.companyName);
+        Assert.Equal("Tin Kite", Application.productName);
+        Assert.Equal("2.3", Application.version);
+        Assert.Equal("Acme", Application.companyName);
         Assert.False(Application.isMobilePlatform);
         Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
         Assert.Equal(_dir.Path, Application.persistentDataPath);

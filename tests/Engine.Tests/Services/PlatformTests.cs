@@ -12,8 +12,10 @@ public class PlatformTests
 
     public PlatformTests() => _settings = new SettingsStore(null, _log);
 
+    static readonly ProductIdentity s_kite = new("Acme", "Tin Kite", "2.3", "acme/tin-kite");
+
     Platform Create(Func<string, string?>? environment = null) =>
-        new(new WorldOptions { UrlOpener = _opener }, _settings, _log, environment);
+        new(new WorldOptions { UrlOpener = _opener, Identity = s_kite }, _settings, _log, environment);
 
     [Theory]
     [InlineData("http://example.com")]
@@ -142,7 +144,7 @@ public class PlatformTests
     {
         using var dir = new TempFolder();
         var platform = Create(name => name == "XDG_CACHE_HOME" ? dir.Path : null);
-        string expected = Path.Combine(dir.Path, "bramblecote", "slice-grove");
+        string expected = Path.Combine(dir.Path, "acme", "tin-kite");
         Assert.False(Directory.Exists(expected));
 
         Assert.Equal(expected, platform.TemporaryCachePath);
@@ -163,16 +165,30 @@ public class PlatformTests
             _ => null,
         });
 
-        Assert.Equal(Path.Combine(home.Path, ".cache", "bramblecote", "slice-grove"), platform.TemporaryCachePath);
+        Assert.Equal(Path.Combine(home.Path, ".cache", "acme", "tin-kite"), platform.TemporaryCachePath);
     }
 
     [Fact]
     public void Default_data_folder_follows_xdg()
     {
-        Assert.Equal("/x/data/bramblecote/slice-grove",
-            Platform.DefaultDataDirectory(n => n == "XDG_DATA_HOME" ? "/x/data" : null));
-        Assert.Equal("/home/p/.local/share/bramblecote/slice-grove",
-            Platform.DefaultDataDirectory(n => n == "HOME" ? "/home/p" : null));
+        Assert.Equal("/x/data/acme/tin-kite",
+            Platform.DefaultDataDirectory(s_kite, n => n == "XDG_DATA_HOME" ? "/x/data" : null));
+        Assert.Equal("/home/p/.local/share/acme/tin-kite",
+            Platform.DefaultDataDirectory(s_kite, n => n == "HOME" ? "/home/p" : null));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/abs/kite")]
+    [InlineData("acme/../kite")]
+    [InlineData("acme//kite")]
+    [InlineData("acme/kite/")]
+    [InlineData("acme\\kite")]
+    [InlineData("./kite")]
+    public void Data_folder_must_stay_under_its_home(string folder)
+    {
+        Assert.Throws<ArgumentException>(() => new ProductIdentity("Acme", "Tin Kite", "2.3", folder));
+        Assert.Throws<ArgumentException>(() => s_kite with { DataFolder = folder });
     }
 
     [Fact]
@@ -186,6 +202,7 @@ public class PlatformTests
         try
         {
             Assert.True(Directory.Exists(scratch));
+            Assert.StartsWith("tin-kite-", Path.GetFileName(scratch));
         }
         finally
         {

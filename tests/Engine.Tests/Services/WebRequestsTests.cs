@@ -55,6 +55,26 @@ public class WebRequestsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Tin Kite", "2.3", "TinKite/2.3")]
+    [InlineData("Kite (beta)", "2.3 rc", "Kitebeta/2.3rc")]
+    [InlineData("é ü", "()", "Game")]
+    public async Task User_agent_names_the_product_of_the_world(string product, string version, string expected)
+    {
+        var platform = new Platform(new WorldOptions { Identity = new("Acme", product, version, "acme/kite") }, _settings, _log);
+        using var web = new WebRequests(platform, _log, _handler);
+        GoOnline();
+        _handler.Respond = _ => Response(HttpStatusCode.OK, "ok", "text/plain");
+
+        var request = web.Get("https://example.com/version.txt");
+        request.SendWebRequest();
+        await web.WhenWorkersIdle().WaitAsync(TimeSpan.FromSeconds(30));
+        web.Pump();
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal(expected, _handler.LastUserAgent);
+    }
+
+    [Theory]
     [InlineData("ftp://example.com/file")]
     [InlineData("file:///etc/passwd")]
     [InlineData("mailto:a@example.com")]
@@ -183,6 +203,7 @@ public class WebRequestsTests : IDisposable
     {
         int _calls;
         readonly List<Uri> _uris = new();
+        volatile string? _userAgent;
 
         public Func<CancellationToken, HttpResponseMessage> Respond { get; set; } =
             _ => throw new InvalidOperationException("the network must not be used here");
@@ -190,11 +211,13 @@ public class WebRequestsTests : IDisposable
 
         public int Calls => Volatile.Read(ref _calls);
         public IReadOnlyList<Uri> Uris { get { lock (_uris) return _uris.ToArray(); } }
+        public string? LastUserAgent => _userAgent;
 
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
         {
             Interlocked.Increment(ref _calls);
             lock (_uris) _uris.Add(request.RequestUri!);
+            _userAgent = request.Headers.UserAgent.ToString();
             return RespondAsync != null ? RespondAsync(token) : Task.FromResult(Respond(token));
         }
     }
