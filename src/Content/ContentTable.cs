@@ -1,6 +1,6 @@
 namespace Content;
 
-/// <summary>The layers and tags of the game, in one place.</summary>
+/// <summary>The layers, tags and event-binding names of the content, in one place.</summary>
 public static class ContentTable
 {
     // Layers 0, 1 and 5 are the engine's built-ins (Default, TransparentFX, UI).
@@ -10,6 +10,9 @@ public static class ContentTable
     public const string PlayerLayerName = "Player";
 
     public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The setter of <see cref="Behaviour.enabled"/>, as a persistent call names it.</summary>
+    public const string SetEnabledMethod = "set_" + nameof(Behaviour.enabled);
 
     public static void Apply(World world)
     {

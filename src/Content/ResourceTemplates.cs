@@ -39,13 +39,12 @@ public static class ResourceTemplates
     /// <summary>A full-screen picture that swallows clicks while a move runs; clear until the capture fills it.</summary>
     static GameObject BuildCaptureSceneChanger()
     {
-        var root = new GameObject("CaptureSceneChanger", typeof(RectTransform)) { layer = Layers.UI };
-        var rect = (RectTransform)root.transform;
-        rect.sizeDelta = SceneList.ReferenceResolution;
-        var image = root.AddComponent<RawImage>();
-        image.color = new Color(1f, 1f, 1f, 0f);
+        var rect = Interface.Ui.Rect("CaptureSceneChanger", null);
+        rect.sizeDelta = Interface.UiUnits.ReferenceResolution;
+        var image = rect.gameObject.AddComponent<RawImage>();
+        image.color = Palette.CaptureClear;
         image.raycastTarget = true;
-        root.AddComponent<CaptureSceneChanger>();
-        return root;
+        rect.gameObject.AddComponent<CaptureSceneChanger>();
+        return rect.gameObject;
     }
 }

@@ -1,6 +1,3 @@
-using Bramblecote.Standard;
-using Engine.UI;
-using Game.Core;
 using Game.Play;
 using Game.Screens;
 
@@ -9,22 +6,17 @@ namespace Content;
 /// <summary>The scenes of the build, by build index.</summary>
 public static class SceneList
 {
-    /// <summary>Stage scenes from build index 3 on; index 5 is also the challenge.</summary>
-    public const int StageCount = 8;
-
-    /// <summary>The play canvas is laid out for this screen.</summary>
-    public static readonly Vector2 ReferenceResolution = new(540f, 960f);
-
+    /// <summary>Startup, MainUI and Main, then one scene per row of the stage table from build index 3 on; index 5 is also the challenge.</summary>
     public static void Install(BuildList build)
     {
         build.Clear();
-        build.Add("Startup", BuildStartup);
+        build.Add(LoaderBase.StartupSceneName, BuildStartup);
         build.Add("MainUI", Interface.MainUiBuilder.Build);
         build.Add("Main", BuildMain);
-        for (int i = 0; i < StageCount; i++)
+        for (int i = 0; i < Stages.StageLayouts.Count; i++)
         {
-            int stage = i;
-            build.Add("Stage" + (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene => Stages.StageBuilder.BuildStage(scene, stage + 1));
+            int number = i + 1;
+            build.Add("Stage" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), scene => Stages.StageBuilder.BuildStage(scene, number));
         }
     }
 
@@ -39,7 +31,7 @@ public static class SceneList
         var ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
         ground.name = "Ground";
         ground.transform.localScale = new Vector3(10f, 1f, 10f);
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ground", ShaderKind.Lit) { color = new Color(0.42f, 0.6f, 0.36f, 1f) };
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ground", ShaderKind.Lit) { color = Palette.MainGround };
 
         var light = new GameObject("Directional Light").AddComponent<Light>();
         light.type = LightType.Directional;

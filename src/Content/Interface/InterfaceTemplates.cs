@@ -16,12 +16,8 @@ public static class InterfaceTemplates
     /// <summary>A full-screen view with a blinking sign low on the screen, clear of the player.</summary>
     public static GameObject BuildTabToStart()
     {
-        var root = new GameObject("TabToStart", typeof(RectTransform)) { layer = Layers.UI };
-        var rect = (RectTransform)root.transform;
-        rect.anchorMin = Vector2.zero;
-        rect.anchorMax = Vector2.one;
-        rect.offsetMin = Vector2.zero;
-        rect.offsetMax = Vector2.zero;
+        var rect = Ui.Stretch("TabToStart", null);
+        var root = rect.gameObject;
         root.AddComponent<ViewTabToStart>();
 
         var sign = Ui.Rect("Sign", rect);

@@ -12,11 +12,6 @@ namespace Content.Interface;
 /// </summary>
 public static class MainUiBuilder
 {
-    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
-
-    public static readonly Color LabelColour = new(1f, 1f, 1f, 1f);
-    public static readonly Color ShadowColour = new(0.08f, 0.22f, 0.1f, 0.75f);
-
     public static void Build(Scene scene)
     {
         // First root: the boot takes the first canvas under it as the play canvas.
@@ -31,16 +26,7 @@ public static class MainUiBuilder
         // wake, whether a scene load or a direct call builds it.
         var root = new GameObject("Interface");
 
-        var canvasObject = new GameObject("PlayCanvas", typeof(RectTransform)) { layer = Layers.UI };
-        canvasObject.transform.SetParent(root.transform, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = ReferenceResolution;
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        // Portrait: fit the width so nothing runs off the sides of a narrower phone.
-        scaler.matchWidthOrHeight = 0f;
+        var canvasObject = Ui.Canvas("PlayCanvas", root.transform, RenderMode.ScreenSpaceCamera, UiUnits.PlayCanvasMatch).gameObject;
         canvasObject.AddComponent<GraphicRaycaster>();
 
         var safe = Ui.Stretch("SafeArea", canvasObject.transform);
@@ -51,8 +37,8 @@ public static class MainUiBuilder
         Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 160f));
         // Outside the main screen: hiding the main screen must not hide the gold while coins land.
         var wallet = Ui.Rect("Wallet", safe);
-        Ui.Place(wallet, new Vector2(0f, 1f), new Vector2(230f, -90f), new Vector2(380f, 120f));
-        Screens.EndScreens.BuildWallet(wallet);
+        Ui.Place(wallet, new Vector2(0f, 1f), UiUnits.WalletPosition, UiUnits.WalletSize);
+        WalletBuilder.Build(wallet);
 
         var play = Ui.Stretch("PlayScreen", safe);
         var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);

@@ -1,25 +1,43 @@
 using Engine.UI;
+using Game.Core;
 
 namespace Content.Interface;
 
-/// <summary>Small helpers for laying out interface content in code.</summary>
+/// <summary>The helpers every interface builder lays out with: canvases, rectangles, fills, labels and buttons.</summary>
 public static class Ui
 {
-    public static RectTransform Rect(string name, Transform parent)
+    /// <summary>A canvas laid out for the reference screen; <paramref name="match"/> 0 fits its width, 1 its height.</summary>
+    public static Canvas Canvas(string name, Transform? parent, RenderMode mode, float match)
+    {
+        var rect = Rect(name, parent);
+        var canvas = rect.gameObject.AddComponent<Canvas>();
+        canvas.renderMode = mode;
+        var scaler = rect.gameObject.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = UiUnits.ReferenceResolution;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.matchWidthOrHeight = match;
+        return canvas;
+    }
+
+    /// <summary>A rectangle on the UI layer; a loose root when <paramref name="parent"/> is null.</summary>
+    public static RectTransform Rect(string name, Transform? parent)
     {
         var go = new GameObject(name, typeof(RectTransform)) { layer = Layers.UI };
-        go.transform.SetParent(parent, false);
+        if (parent != null) go.transform.SetParent(parent, false);
         return (RectTransform)go.transform;
     }
 
     /// <summary>A rectangle filling its parent.</summary>
-    public static RectTransform Stretch(string name, Transform parent)
+    public static RectTransform Stretch(string name, Transform? parent) => Stretch(Rect(name, parent));
+
+    /// <summary>Makes <paramref name="rect"/> fill its parent, less the given insets.</summary>
+    public static RectTransform Stretch(RectTransform rect, Vector2 offsetMin = default, Vector2 offsetMax = default)
     {
-        var rect = Rect(name, parent);
         rect.anchorMin = Vector2.zero;
         rect.anchorMax = Vector2.one;
-        rect.offsetMin = Vector2.zero;
-        rect.offsetMax = Vector2.zero;
+        rect.offsetMin = offsetMin;
+        rect.offsetMax = offsetMax;
         return rect;
     }
 
@@ -33,6 +51,15 @@ public static class Ui
         rect.sizeDelta = size;
     }
 
+    /// <summary>A plain colour over the rectangle; <paramref name="raycast"/> decides whether it catches taps.</summary>
+    public static Image Fill(RectTransform rect, Color colour, bool raycast)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = colour;
+        image.raycastTarget = raycast;
+        return image;
+    }
+
     /// <summary>A white label with a dark drop shadow, readable over the bright stage; never a raycast target.</summary>
     public static MeshText Label(string name, Transform parent, string text, int size, TextAnchor alignment)
     {
@@ -42,13 +69,55 @@ public static class Ui
         label.fontSize = size;
         label.fontStyle = FontStyle.Bold;
         label.alignment = alignment;
-        label.color = MainUiBuilder.LabelColour;
+        label.color = Palette.Label;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.verticalOverflow = VerticalWrapMode.Overflow;
         label.raycastTarget = false;
         var shadow = rect.gameObject.AddComponent<Shadow>();
-        shadow.effectColor = MainUiBuilder.ShadowColour;
-        shadow.effectDistance = new Vector2(4f, -4f);
+        shadow.effectColor = Palette.LabelShadow;
+        shadow.effectDistance = UiUnits.LabelShadow;
         return label;
+    }
+
+    /// <summary>A coloured button with a label across it; it darkens while pressed.</summary>
+    public static RectTransform Button<T>(string name, Transform parent, string text, Color colour, int size) where T : ButtonBehaviour, new()
+    {
+        var rect = Rect(name, parent);
+        var image = Fill(rect, colour, true);
+        Stretch(Label("Text", rect, text, size, TextAnchor.MiddleCenter).rectTransform);
+        Bind<T>(rect).targetGraphic = image;
+        return rect;
+    }
+
+    /// <summary>An engine button whose click runs the behaviour's click handler, stored as data so clones re-point it.</summary>
+    public static Button Bind<T>(RectTransform rect) where T : ButtonBehaviour, new()
+    {
+        var button = rect.gameObject.AddComponent<Button>();
+        var colours = ColorBlock.defaultColorBlock;
+        colours.pressedColor = Palette.ButtonPressed;
+        colours.highlightedColor = Palette.ButtonHighlighted;
+        button.colors = colours;
+        var behaviour = rect.gameObject.AddComponent<T>();
+        button.onClick.AddPersistentListener(behaviour, nameof(ButtonBehaviour.OnClick));
+        return button;
+    }
+
+    /// <summary>A soft-edged white disc, tinted by the image colour.</summary>
+    public static Sprite Disc()
+    {
+        const int size = 64;
+        var texture = new Texture2D(size, size) { name = "Disc" };
+        var pixels = new Color32[size * size];
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float edge = Mathf.Clamp01(r - MathF.Sqrt(dx * dx + dy * dy));
+                pixels[y * size + x] = new Color32(255, 255, 255, (byte)(edge * 255f));
+            }
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
     }
 }

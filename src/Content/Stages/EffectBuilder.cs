@@ -1,11 +1,12 @@
 using Game.Core;
+using Game.Play;
 
 namespace Content.Stages;
 
 /// <summary>The effect templates the game spawns by path.</summary>
 public static class EffectBuilder
 {
-    public const string SlicePath = "Effects/Slice";
+    public const string SlicePath = PlayerController.SliceEffectPath;
     public const float SliceDuration = 0.5f;
 
     /// <summary>
@@ -15,7 +16,7 @@ public static class EffectBuilder
     public static GameObject BuildSlice()
     {
         var root = new GameObject("Slice") { layer = Layers.TransparentFX };
-        var glow = Shapes.Glow("SliceBurst", new Color(0.85f, 1f, 0.7f, 0.75f));
+        var glow = Shapes.Glow("SliceBurst", Palette.SliceBurst);
         Shapes.Mesh("Ring", PrimitiveMeshes.Ring(0.88f, 1f), root.transform, Vector3.zero, Vector3.one, glow);
         Shapes.Mesh("Inner", PrimitiveMeshes.Ring(0.6f, 0.66f), root.transform, Vector3.zero, Vector3.one, glow);
 
@@ -27,7 +28,7 @@ public static class EffectBuilder
         main.startLifetime = 0.35f;
         main.startSpeed = 3f;
         main.startSize = 0.12f;
-        main.startColor = new Color(0.9f, 1f, 0.75f, 1f);
+        main.startColor = Palette.SliceSparks;
         main.simulationSpace = ParticleSystemSimulationSpace.Local;
         var emission = sparks.emission;
         emission.rateOverTime = 0f;

@@ -11,11 +11,12 @@ public static class GroveBuilder
     const float PieceGap = 0.04f;
     const float PieceRadius = 0.14f;
 
-    sealed class Palette
+    /// <summary>What every stalk of one grove shares.</summary>
+    sealed class Kit
     {
-        public readonly Material Stalk = Shapes.Lit("Bamboo", new Color(0.42f, 0.72f, 0.3f, 1f));
-        public readonly Material Node = Shapes.Lit("BambooNode", new Color(0.33f, 0.55f, 0.22f, 1f));
-        public readonly Material Leaf = Shapes.Lit("BambooLeaf", new Color(0.36f, 0.66f, 0.26f, 1f));
+        public readonly Material Stalk = Shapes.Lit("Bamboo", Palette.Bamboo);
+        public readonly Material Node = Shapes.Lit("BambooNode", Palette.BambooNode);
+        public readonly Material Leaf = Shapes.Lit("BambooLeaf", Palette.BambooLeaf);
         public readonly Mesh Segment = PrimitiveMeshes.Cylinder(PieceRadius, PieceHeight, 12);
         public readonly Mesh Ring = PrimitiveMeshes.Cylinder(PieceRadius + 0.025f, 0.06f, 12);
     }
@@ -24,14 +25,14 @@ public static class GroveBuilder
     public static GameObject Build(Transform? parent, IReadOnlyList<Vector3> positions)
     {
         var grove = Shapes.Node("Grove", parent, Vector3.zero);
-        var palette = new Palette();
-        for (int i = 0; i < positions.Count; i++) BuildStalk(grove.transform, positions[i], palette, i);
+        var kit = new Kit();
+        for (int i = 0; i < positions.Count; i++) BuildStalk(grove.transform, positions[i], kit, i);
         return grove;
     }
 
-    public static GameObject BuildStalk(Transform? parent, Vector3 position) => BuildStalk(parent, position, new Palette(), 0);
+    public static GameObject BuildStalk(Transform? parent, Vector3 position) => BuildStalk(parent, position, new Kit(), 0);
 
-    static GameObject BuildStalk(Transform? parent, Vector3 position, Palette palette, int index)
+    static GameObject BuildStalk(Transform? parent, Vector3 position, Kit kit, int index)
     {
         var stalk = Shapes.Node("Bamboo", parent, position, Quaternion.Euler(0f, (index * 47) % 360, 0f));
         stalk.layer = Layers.Default;
@@ -51,7 +52,7 @@ public static class GroveBuilder
         for (int i = 0; i < PieceCount; i++)
         {
             float y = PieceHeight * (i + 0.5f) + PieceGap * i;
-            var piece = Shapes.Mesh("Piece" + (i + 1), palette.Segment, stalk.transform, new Vector3(0f, y, 0f), Vector3.one, palette.Stalk);
+            var piece = Shapes.Mesh("Piece" + (i + 1), kit.Segment, stalk.transform, new Vector3(0f, y, 0f), Vector3.one, kit.Stalk);
             piece.layer = pieceLayer;
             var shape = piece.AddComponent<CapsuleCollider>();
             shape.radius = PieceRadius;
@@ -60,9 +61,9 @@ public static class GroveBuilder
             body.mass = 0.4f;
             // Kinematic until the stalk takes the body away at its creation step.
             body.isKinematic = true;
-            Shapes.Mesh("Node", palette.Ring, piece.transform, new Vector3(0f, PieceHeight * 0.5f, 0f), Vector3.one, palette.Node);
+            Shapes.Mesh("Node", kit.Ring, piece.transform, new Vector3(0f, PieceHeight * 0.5f, 0f), Vector3.one, kit.Node);
             if (i == PieceCount - 1)
-                Shapes.Part("Leaves", PrimitiveType.Sphere, piece.transform, new Vector3(0.1f, PieceHeight * 0.55f, 0f), new Vector3(0.7f, 0.35f, 0.5f), palette.Leaf);
+                Shapes.Part("Leaves", PrimitiveType.Sphere, piece.transform, new Vector3(0.1f, PieceHeight * 0.55f, 0f), new Vector3(0.7f, 0.35f, 0.5f), kit.Leaf);
         }
         return stalk;
     }

@@ -35,9 +35,9 @@ public static class PlayerBuilder
 
     static void BuildModel(Transform player)
     {
-        var skin = Shapes.Lit("PlayerSkin", new Color(0.98f, 0.84f, 0.7f, 1f));
-        var cloth = Shapes.Lit("PlayerCloth", new Color(0.2f, 0.35f, 0.75f, 1f));
-        var steel = Shapes.Lit("Blade", new Color(0.86f, 0.9f, 0.95f, 1f));
+        var skin = Shapes.Lit("PlayerSkin", Palette.PlayerSkin);
+        var cloth = Shapes.Lit("PlayerCloth", Palette.PlayerCloth);
+        var steel = Shapes.Lit("Blade", Palette.Blade);
 
         var model = Shapes.Node("Model", player, Vector3.zero);
         model.AddComponent<Animator>().runtimeAnimatorController = Controller();
@@ -70,9 +70,9 @@ public static class PlayerBuilder
         renderer.time = 0.2f;
         renderer.startWidth = 0.35f;
         renderer.endWidth = 0f;
-        renderer.startColor = new Color(0.85f, 1f, 0.85f, 0.9f);
-        renderer.endColor = new Color(0.6f, 1f, 0.6f, 0f);
-        renderer.sharedMaterial = Shapes.Glow("Trail", Color.white);
+        renderer.startColor = Palette.TrailStart;
+        renderer.endColor = Palette.TrailEnd;
+        renderer.sharedMaterial = Shapes.Glow("Trail", Palette.Trail);
         trail.AddComponent<TrailBehaviour>();
         trail.SetActive(false);
     }
@@ -94,7 +94,7 @@ public static class PlayerBuilder
         ring.transform.localScale = new Vector3(0f, 0f, 1f);
         ring.AddComponent<ScaleBehaviour>();
         Shapes.Mesh("RingMesh", PrimitiveMeshes.Ring(0.9f, 1f), ring.transform, Vector3.zero, Vector3.one,
-            Shapes.Glow("SliceRing", new Color(0.7f, 1f, 0.55f, 0.6f)), Quaternion.Euler(-90f, 0f, 0f));
+            Shapes.Glow("SliceRing", Palette.SliceRing), Quaternion.Euler(-90f, 0f, 0f));
     }
 
     /// <summary>States moved by procedural poses of the model's named parts.</summary>

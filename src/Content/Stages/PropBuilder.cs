@@ -20,9 +20,9 @@ public static class PropBuilder
     /// <summary>A straw dummy that topples over when hit.</summary>
     public static (TargetBehaviour target, CollisionDetector detector) BuildTarget(Transform? parent, Vector3 position)
     {
-        var straw = Shapes.Lit("Straw", new Color(0.93f, 0.78f, 0.38f, 1f));
-        var cloth = Shapes.Lit("TargetCloth", new Color(0.85f, 0.25f, 0.2f, 1f));
-        var wood = Shapes.Lit("Post", new Color(0.5f, 0.34f, 0.2f, 1f));
+        var straw = Shapes.Lit("Straw", Palette.Straw);
+        var cloth = Shapes.Lit("TargetCloth", Palette.TargetCloth);
+        var wood = Shapes.Lit("Post", Palette.TargetPost);
 
         var root = Shapes.Node("Target", parent, position);
         var target = root.AddComponent<TargetBehaviour>();
@@ -58,7 +58,7 @@ public static class PropBuilder
         var root = Shapes.Node(kind.ToString(), parent, position, Quaternion.Euler(0f, position.z * 37f % 360f, 0f));
         if (kind == HazardKind.Rock)
         {
-            var stone = Shapes.Lit("Rock", new Color(0.52f, 0.5f, 0.48f, 1f));
+            var stone = Shapes.Lit("Rock", Palette.Rock);
             var sphere = root.AddComponent<SphereCollider>();
             sphere.center = new Vector3(0f, 0.45f, 0f);
             sphere.radius = 0.75f;
@@ -67,8 +67,8 @@ public static class PropBuilder
         }
         else
         {
-            var thorn = Shapes.Lit("Thorn", new Color(0.3f, 0.22f, 0.16f, 1f));
-            var bush = Shapes.Lit("ThornBush", new Color(0.22f, 0.36f, 0.18f, 1f));
+            var thorn = Shapes.Lit("Thorn", Palette.Thorn);
+            var bush = Shapes.Lit("ThornBush", Palette.ThornBush);
             var box = root.AddComponent<BoxCollider>();
             box.center = new Vector3(0f, 0.4f, 0f);
             box.size = new Vector3(1.3f, 0.8f, 1.3f);
@@ -90,8 +90,8 @@ public static class PropBuilder
     /// <summary>A gate with a flag; its detector spans the whole stage so the goal cannot be run round.</summary>
     public static CollisionDetector BuildGoal(Transform? parent, Vector3 position, float stageWidth, StageBehaviour stage)
     {
-        var wood = Shapes.Lit("GatePost", new Color(0.62f, 0.2f, 0.15f, 1f));
-        var flag = Shapes.Lit("Flag", new Color(1f, 0.9f, 0.3f, 1f));
+        var wood = Shapes.Lit("GatePost", Palette.GatePost);
+        var flag = Shapes.Lit("Flag", Palette.Flag);
         var root = Shapes.Node("Goal", parent, position);
         foreach (var x in new[] { -2.6f, 2.6f })
             Shapes.Part("Post", PrimitiveType.Cylinder, root.transform, new Vector3(x, 1.6f, 0f), new Vector3(0.3f, 1.6f, 0.3f), wood);
@@ -119,7 +119,7 @@ public static class PropBuilder
     }
 
     static void StopAfterFirst(CollisionDetector detector)
-        => detector.OnDetectCollision.AddPersistentListener(detector, "set_enabled", false);
+        => detector.OnDetectCollision.AddPersistentListener(detector, ContentTable.SetEnabledMethod, false);
 
     /// <summary>Stands, then topples backwards and sinks when "Death" fires.</summary>
     static AnimatorController TargetController()

@@ -23,7 +23,10 @@ public class StageContentTests
     public void Difficulty_rises_down_the_table()
     {
         var all = StageLayouts.All;
-        Assert.Equal(SceneList.StageCount, all.Length);
+        var build = new BuildList();
+        SceneList.Install(build);
+        Assert.Equal((int)GamePhase.Stage, build.IndexOf("Stage1"));
+        Assert.Equal((int)GamePhase.Stage + all.Length, build.Count);
         for (int i = 1; i < all.Length; i++)
         {
             Assert.True(all[i].GoalDistance > all[i - 1].GoalDistance);

@@ -44,7 +44,7 @@ internal sealed class ScreenWorld : IDisposable
         {
             var area = Ui.Rect("Wallet", canvasObject.transform);
             Ui.Place(area, new Vector2(0f, 1f), new Vector2(200f, -80f), new Vector2(380f, 120f));
-            EndScreens.BuildWallet(area);
+            WalletBuilder.Build(area);
         }
 
         Stage = new GameObject("Stage").AddComponent<QuietStage>();

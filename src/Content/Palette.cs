@@ -1,0 +1,72 @@
+namespace Content;
+
+/// <summary>Every colour the content paints with, in one place: the interface first, then the world.</summary>
+public static class Palette
+{
+    // ---- interface ----
+
+    /// <summary>White labels with a dark green drop shadow read over the bright stage.</summary>
+    public static readonly Color Label = new(1f, 1f, 1f, 1f);
+    public static readonly Color LabelShadow = new(0.08f, 0.22f, 0.1f, 0.75f);
+
+    /// <summary>Clear until the capture fills it.</summary>
+    public static readonly Color CaptureClear = new(1f, 1f, 1f, 0f);
+
+    public static readonly Color ButtonPressed = new(0.62f, 0.62f, 0.62f, 1f);
+    public static readonly Color ButtonHighlighted = new(0.94f, 0.94f, 0.94f, 1f);
+
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Panel = new(0.16f, 0.3f, 0.2f, 0.95f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Color ClaimButton = new(0.96f, 0.62f, 0.12f, 1f);
+    public static readonly Color NextButton = new(0.3f, 0.58f, 0.36f, 1f);
+    public static readonly Color RestartButton = new(0.85f, 0.36f, 0.26f, 1f);
+    public static readonly Color CloseButton = new(0.42f, 0.46f, 0.44f, 1f);
+
+    public static readonly Color BarBack = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color BarPin = new(1f, 1f, 1f, 1f);
+    /// <summary>The multiplier bar's sections, left to right.</summary>
+    public static readonly IReadOnlyList<Color> BarSections =
+    [
+        new(0.36f, 0.62f, 0.9f, 1f), new(0.42f, 0.78f, 0.42f, 1f), new(0.95f, 0.72f, 0.2f, 1f),
+        new(0.42f, 0.78f, 0.42f, 1f), new(0.36f, 0.62f, 0.9f, 1f),
+    ];
+
+    public static readonly Color WalletGlow = new(1f, 0.9f, 0.45f, 0.4f);
+    public static readonly Color WalletBack = new(0f, 0f, 0f, 0.4f);
+
+    // ---- world ----
+
+    public static readonly Color MainGround = new(0.42f, 0.6f, 0.36f, 1f);
+    public static readonly Color Sky = new(0.62f, 0.82f, 0.95f, 1f);
+    /// <summary>One ground tint per stage, repeating past the last.</summary>
+    public static readonly IReadOnlyList<Color> StageGrounds =
+    [
+        new(0.55f, 0.75f, 0.45f, 1f), new(0.62f, 0.78f, 0.40f, 1f), new(0.48f, 0.70f, 0.52f, 1f), new(0.70f, 0.74f, 0.42f, 1f),
+        new(0.50f, 0.66f, 0.38f, 1f), new(0.58f, 0.80f, 0.55f, 1f), new(0.66f, 0.70f, 0.48f, 1f), new(0.45f, 0.72f, 0.44f, 1f),
+    ];
+
+    public static readonly Color Bamboo = new(0.42f, 0.72f, 0.3f, 1f);
+    public static readonly Color BambooNode = new(0.33f, 0.55f, 0.22f, 1f);
+    public static readonly Color BambooLeaf = new(0.36f, 0.66f, 0.26f, 1f);
+
+    public static readonly Color Straw = new(0.93f, 0.78f, 0.38f, 1f);
+    public static readonly Color TargetCloth = new(0.85f, 0.25f, 0.2f, 1f);
+    public static readonly Color TargetPost = new(0.5f, 0.34f, 0.2f, 1f);
+    public static readonly Color Rock = new(0.52f, 0.5f, 0.48f, 1f);
+    public static readonly Color Thorn = new(0.3f, 0.22f, 0.16f, 1f);
+    public static readonly Color ThornBush = new(0.22f, 0.36f, 0.18f, 1f);
+    public static readonly Color GatePost = new(0.62f, 0.2f, 0.15f, 1f);
+    public static readonly Color Flag = new(1f, 0.9f, 0.3f, 1f);
+
+    public static readonly Color PlayerSkin = new(0.98f, 0.84f, 0.7f, 1f);
+    public static readonly Color PlayerCloth = new(0.2f, 0.35f, 0.75f, 1f);
+    public static readonly Color Blade = new(0.86f, 0.9f, 0.95f, 1f);
+    /// <summary>The trail's material stays white: the trail's own colours tint it.</summary>
+    public static readonly Color Trail = new(1f, 1f, 1f, 1f);
+    public static readonly Color TrailStart = new(0.85f, 1f, 0.85f, 0.9f);
+    public static readonly Color TrailEnd = new(0.6f, 1f, 0.6f, 0f);
+    public static readonly Color SliceRing = new(0.7f, 1f, 0.55f, 0.6f);
+    public static readonly Color SliceBurst = new(0.85f, 1f, 0.7f, 0.75f);
+    public static readonly Color SliceSparks = new(0.9f, 1f, 0.75f, 1f);
+}
