@@ -1,4 +1,3 @@
-using Engine.Animations;
 
 namespace Engine;
 

@@ -1,4 +1,4 @@
-namespace Engine.Animations;
+namespace Engine;
 
 /// <summary>Steps the world's live animators and clip players once a frame at <see cref="FrameStage.Animation"/>.</summary>
 public sealed class AnimationSystem : IFrameStep

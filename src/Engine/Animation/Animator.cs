@@ -1,5 +1,4 @@
 using System.Text;
-using Engine.Animations;
 using Engine.Rendering;
 
 namespace Engine;

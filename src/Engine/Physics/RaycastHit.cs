@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>What a ray struck. Point, normal and distance are settable so callers can clear their buffers.</summary>
 public struct RaycastHit

@@ -80,7 +80,7 @@ public sealed class Canvas : Behaviour
         get
         {
             if (!_live) return -1;
-            return UISystem.Current.RootsInDrawOrder().IndexOf(rootCanvas);
+            return UISystem.For(World.Current).RootsInDrawOrder().IndexOf(rootCanvas);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var sys = UISystem.Current;
+            var sys = UISystem.For(World.Current);
             if (_drawVersion != sys.StructureVersion)
             {
                 _drawVersion = sys.StructureVersion;
@@ -136,13 +136,13 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Applies pending placement, layout and mesh changes of every canvas now.</summary>
-    public static void ForceUpdateCanvases() => UISystem.Current.UpdateCanvases();
+    public static void ForceUpdateCanvases() => UISystem.For(World.Current).UpdateCanvases();
 
     /// <summary>Live root canvases back to front, into a caller's list (what a back end draws, in order).</summary>
     public static void GetRootCanvasesInDrawOrder(List<Canvas> into)
     {
         into.Clear();
-        into.AddRange(UISystem.Current.RootsInDrawOrder());
+        into.AddRange(UISystem.For(World.Current).RootsInDrawOrder());
     }
 
     // ---- placement ----
@@ -253,7 +253,7 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineEnable()
     {
-        var sys = UISystem.Current;
+        var sys = UISystem.For(World.Current);
         CreationOrder.Insert(sys.Canvases, this);
         UISystem.StructureChanged();
         UpdatePlacement();
@@ -261,7 +261,7 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineDisable()
     {
-        UISystem.Find()?.Canvases.Remove(this);
+        UISystem.Find(World.Current)?.Canvases.Remove(this);
         UISystem.StructureChanged();
     }
 }

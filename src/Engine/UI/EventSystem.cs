@@ -32,13 +32,13 @@ public class EventSystem : Behaviour
     {
         get
         {
-            var list = UISystem.Find()?.EventSystems;
+            var list = UISystem.Find(World.Current)?.EventSystems;
             return list is { Count: > 0 } ? list[0] : null;
         }
         set
         {
             if (value is null) return;
-            var list = UISystem.Current.EventSystems;
+            var list = UISystem.For(World.Current).EventSystems;
             if (list.Remove(value)) list.Insert(0, value);
         }
     }
@@ -91,7 +91,7 @@ public class EventSystem : Behaviour
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {
         raycastResults.Clear();
-        var sys = UISystem.Current;
+        var sys = UISystem.For(World.Current);
         var list = sys.Raycasters;
         for (int i = 0; i < list.Count; i++)
         {
@@ -136,7 +136,7 @@ public class EventSystem : Behaviour
 
     internal override void EngineEnable()
     {
-        var sys = UISystem.Current;
+        var sys = UISystem.For(World.Current);
         if (!sys.EventSystems.Contains(this)) sys.EventSystems.Add(this);
         _hook ??= new StepHook(this);
         World.Current.AddStep(FrameStage.UiEvents, _hook);
@@ -145,7 +145,7 @@ public class EventSystem : Behaviour
 
     internal override void EngineDisable()
     {
-        UISystem.Find()?.EventSystems.Remove(this);
+        UISystem.Find(World.Current)?.EventSystems.Remove(this);
         if (_hook is not null) World.Current.RemoveStep(FrameStage.UiEvents, _hook);
         // Pointers this system was tracking leave their objects.
         foreach (var d in _pointers.Values) HandleExitAndEnter(d, null);
@@ -163,7 +163,7 @@ public class EventSystem : Behaviour
     {
         if (!_live || current != this) return;
         var world = World.Current;
-        UISystem.Of(world).UpdateLayout();
+        UISystem.For(world).UpdateLayout();
         var input = world.Input;
         if (input.touchCount > 0)
         {

@@ -71,7 +71,7 @@ public abstract class Graphic : Behaviour
     {
         get
         {
-            var sys = UISystem.Current;
+            var sys = UISystem.For(World.Current);
             if (_canvasVersion != sys.StructureVersion || (_canvas is not null && _canvas._destroyed))
             {
                 _canvasVersion = sys.StructureVersion;
@@ -135,7 +135,7 @@ public abstract class Graphic : Behaviour
         if (!_verticesDirty && r.Equals(_meshRect) && !NeedsRebuild()) return;
         _verticesDirty = false;
         _meshRect = r;
-        var sys = UISystem.Current;
+        var sys = UISystem.For(World.Current);
         var vh = sys.RentHelper();
         try
         {
@@ -295,7 +295,7 @@ public abstract class Graphic : Behaviour
 
     internal override void EngineEnable()
     {
-        UISystem.Current.StructureVersion++;
+        UISystem.For(World.Current).StructureVersion++;
         UISystem.LayoutChanged();
         SetAllDirty();
     }

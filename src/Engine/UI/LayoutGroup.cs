@@ -56,9 +56,9 @@ public abstract class LayoutGroup : Behaviour
 
     internal override void EngineEnable()
     {
-        CreationOrder.Insert(UISystem.Current.LayoutGroups, this);
+        CreationOrder.Insert(UISystem.For(World.Current).LayoutGroups, this);
         SetDirty();
     }
 
-    internal override void EngineDisable() => UISystem.Find()?.LayoutGroups.Remove(this);
+    internal override void EngineDisable() => UISystem.Find(World.Current)?.LayoutGroups.Remove(this);
 }

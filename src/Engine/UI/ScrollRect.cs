@@ -276,13 +276,13 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     internal override void EngineEnable()
     {
-        CreationOrder.Insert(UISystem.Current.ScrollRects, this);
+        CreationOrder.Insert(UISystem.For(World.Current).ScrollRects, this);
         _hasPrev = false;
     }
 
     internal override void EngineDisable()
     {
-        UISystem.Find()?.ScrollRects.Remove(this);
+        UISystem.Find(World.Current)?.ScrollRects.Remove(this);
         _dragging = false;
         _velocity = Vector2.zero;
     }

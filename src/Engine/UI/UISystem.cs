@@ -33,21 +33,20 @@ internal sealed class UISystem
         world.AddStep(FrameStage.Draw, new StageStep(this, static s => s.UpdateCanvases()));
     }
 
-    public static UISystem Of(World w) => w.GetSystem(static w => new UISystem(w));
-    public static UISystem Current => Of(World.Current);
+    public static UISystem For(World world) => world.GetSystem(static w => new UISystem(w));
 
     /// <summary>The UI system when one exists; null before any UI was made (cheap checks on hot paths).</summary>
-    public static UISystem? Find() => World.Current.FindSystem<UISystem>();
+    public static UISystem? Find(World world) => world.FindSystem<UISystem>();
 
     public static void StructureChanged()
     {
-        var s = Find();
+        var s = Find(World.Current);
         if (s is not null) { s.StructureVersion++; s.LayoutVersion++; }
     }
 
     public static void LayoutChanged()
     {
-        var s = Find();
+        var s = Find(World.Current);
         if (s is not null) s.LayoutVersion++;
     }
 

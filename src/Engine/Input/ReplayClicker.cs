@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.UI;
+
+namespace Engine;
 
 /// <summary>
 /// Performs a replay's <c>FRAME click TYPE</c>: finds the first active UI object carrying a component of
@@ -21,7 +23,7 @@ public static class ReplayClicker
     public static GameObject? FindTarget(string typeName)
     {
         if (string.IsNullOrEmpty(typeName)) return null;
-        var sys = UISystem.Current;
+        var sys = UISystem.For(World.Current);
         sys.UpdateLayout();
         var roots = sys.RootsInDrawOrder();
         for (int i = roots.Count - 1; i >= 0; i--)

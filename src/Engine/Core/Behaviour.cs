@@ -7,6 +7,30 @@ namespace Engine;
 /// A component with an enabled flag and the game's life-cycle hooks. A behaviour joins a pass only
 /// when its type overrides that pass's hook (see <see cref="HookMask"/>), so idle hooks cost nothing.
 /// </summary>
+/// <remarks>
+/// <para><see cref="Awake"/> runs once, when the object is first active in the hierarchy (inside
+/// Instantiate, AddComponent, SetActive(true) or a scene load); every Awake and OnEnable of one clone or
+/// load runs before that call returns, parents before children. <see cref="Start"/> runs once, before the
+/// first fixed, frame or late step, never inside the call that created or enabled the behaviour.</para>
+/// <para>One frame (<see cref="World.Frame"/>), in this order:</para>
+/// <list type="number">
+/// <item>input is sampled and the clocks advance;</item>
+/// <item>pending Starts;</item>
+/// <item>0..n fixed steps, each: FixedUpdate, physics, contact notices (OnTrigger*, OnCollision*), fixed-step waits;</item>
+/// <item>UI events (pointer-over, selection, press, release, click);</item>
+/// <item>Update;</item>
+/// <item>finished scene loads, web and publisher replies, then routines (next-frame, scaled and real-time waits, async operations);</item>
+/// <item>animation;</item>
+/// <item>LateUpdate;</item>
+/// <item>drawing by camera depth, UI canvases last;</item>
+/// <item>OnGUI;</item>
+/// <item>end-of-frame waits;</item>
+/// <item>deferred destroys (OnDisable, then OnDestroy, children with their parent), finished scene unloads,
+/// then changed settings are written.</item>
+/// </list>
+/// <para>Within a pass the order is creation order, so runs repeat exactly. Each hook call is guarded: an
+/// exception is logged with the object's name and the pass goes on.</para>
+/// </remarks>
 public class Behaviour : Component
 {
     [SerializeField] bool m_Enabled = true;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Mathematics;
 
 /// <summary>A half-line: an origin and a unit direction. Cameras make them from screen points.</summary>
 public struct Ray : IFormattable
