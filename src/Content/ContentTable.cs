@@ -5,7 +5,7 @@ public static class ContentTable
 {
     // Layers 0, 1 and 5 are the engine's built-ins (Default, TransparentFX, UI).
     public const int SliceBambooLayer = 8;
-    public const string SliceBambooLayerName = Game.Core.CGameLayer.SliceBambooName;
+    public const string SliceBambooLayerName = CGameLayer.SliceBambooName;
     public const int PlayerLayer = 9;
     public const string PlayerLayerName = "Player";
 

@@ -1,6 +1,3 @@
-using Game.Play;
-using Game.Screens;
-
 namespace Content;
 
 /// <summary>The scenes of the build, by build index.</summary>

@@ -1,10 +1,5 @@
 using System.Collections;
-using Bramblecote.Standard;
 using Engine.Audio;
-using Engine.UI;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
 
 namespace Game.Tests;
 

@@ -1,7 +1,3 @@
-using Game.Core;
-using Game.Play;
-using Game.Screens;
-
 namespace Game.Tests;
 
 public class IndexArithmeticTests

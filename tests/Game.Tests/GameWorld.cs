@@ -1,7 +1,4 @@
-using Content;
 using Engine.Services;
-using Game.Core;
-using Game.Play;
 
 namespace Game.Tests;
 

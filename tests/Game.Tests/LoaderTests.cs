@@ -1,9 +1,3 @@
-using Bramblecote.Standard;
-using Content;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
-
 namespace Game.Tests;
 
 public class LoaderTests

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Core;
-
 namespace Game.Tests;
 
 public class MotionTests

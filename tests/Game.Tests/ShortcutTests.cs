@@ -1,7 +1,4 @@
 using Engine.Audio;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
 
 namespace Game.Tests;
 

@@ -1,8 +1,5 @@
 using System.Text.Json;
 using Content;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
 
 namespace SliceGrove.Tests;
 

@@ -1,10 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Content;
-using Content.Stages;
-using Engine.UI;
-using Game.Core;
-using Game.Screens;
 
 namespace SliceGrove.Tests;
 

@@ -1,8 +1,4 @@
 using Content;
-using Content.Stages;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
 
 namespace SliceGrove.Tests;
 

@@ -1,7 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Screens;
-
 namespace Content.Interface;
 
 /// <summary>The interface's resource templates: the tap-to-start view, the SDK holder and the grey button material.</summary>

@@ -1,8 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
-
 namespace Content.Interface;
 
 /// <summary>

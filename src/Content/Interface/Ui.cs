@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Core;
-
 namespace Content.Interface;
 
 /// <summary>The helpers every interface builder lays out with: canvases, rectangles, fills, labels and buttons.</summary>

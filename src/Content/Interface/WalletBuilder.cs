@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Screens;
-
 namespace Content.Interface;
 
 /// <summary>The wallet in the play canvas's top-left corner, where the end screens' coins fly to.</summary>

@@ -1,7 +1,3 @@
-using Content.Interface;
-using Engine.UI;
-using Game.Screens;
-
 namespace Content.Screens;
 
 /// <summary>

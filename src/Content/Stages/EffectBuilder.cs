@@ -1,6 +1,3 @@
-using Game.Core;
-using Game.Play;
-
 namespace Content.Stages;
 
 /// <summary>The effect templates the game spawns by path.</summary>

@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Game.Play;
 
 namespace Content.Stages;
 

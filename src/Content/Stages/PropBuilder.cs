@@ -1,7 +1,4 @@
-using Bramblecote.Standard;
 using Engine.Physics;
-using Game.Core;
-using Game.Play;
 
 namespace Content.Stages;
 

@@ -1,8 +1,4 @@
-using Content.Interface;
 using Engine.Physics;
-using Engine.UI;
-using Game.Core;
-using Game.Play;
 
 namespace Content.Stages;
 

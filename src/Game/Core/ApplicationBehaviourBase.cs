@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Play;
 
 namespace Game.Core;
 

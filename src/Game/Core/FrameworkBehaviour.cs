@@ -1,5 +1,3 @@
-using Game.Play;
-
 namespace Game.Core;
 
 /// <summary>Base of the services and controllers that belong to the application frame.</summary>

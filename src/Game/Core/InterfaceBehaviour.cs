@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game.Core;
 
 /// <summary>Base of every UI panel: its rectangle and the times it was made.</summary>

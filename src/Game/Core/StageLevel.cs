@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game.Core;
 
 /// <summary>A label showing "LEVEL n"; every live one is listed so the stage start can refresh them all.</summary>

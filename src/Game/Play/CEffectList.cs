@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>Spawns effects and keeps every live one, so a stage can sweep them away when it starts.</summary>

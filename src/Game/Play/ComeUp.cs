@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>A text that rises and fades out on scaled time; it stays where it stopped.</summary>

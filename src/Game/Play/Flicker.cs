@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game.Play;
 
 /// <summary>A graphic that is on during the first second of every two of scaled time.</summary>

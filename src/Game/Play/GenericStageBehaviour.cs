@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>The stage controller the stage scenes carry.</summary>

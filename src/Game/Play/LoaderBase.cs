@@ -1,6 +1,3 @@
-using Bramblecote.Standard;
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>Holds the play layer, the cameras and the play UI canvas.</summary>

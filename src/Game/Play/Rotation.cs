@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>A constant spin about the object's own axes, in degrees per second.</summary>

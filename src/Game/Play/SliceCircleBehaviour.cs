@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Game.Core;
 
 namespace Game.Play;
 

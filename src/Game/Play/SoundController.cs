@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>The game's sound holder: the base slots plus two the game never plays.</summary>

@@ -1,6 +1,4 @@
 using Engine.Physics;
-using Game.Core;
-using Game.Screens;
 
 namespace Game.Play;
 

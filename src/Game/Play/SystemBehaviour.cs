@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>A single holder of two tuning values that scenes set.</summary>

@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.Play;
 
 /// <summary>A group of tabs that keeps one selected.</summary>

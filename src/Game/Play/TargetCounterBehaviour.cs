@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine.UI;
-using Game.Core;
 
 namespace Game.Play;
 

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Game.Core;
 
 namespace Game.Tests;
 
@@ -62,7 +61,7 @@ public class SoundComponentTests
     [Fact]
     public void The_holder_fills_each_slot_it_finds()
     {
-        var holder = new GameObject("Sound").AddComponent<Game.Play.SoundController>();
+        var holder = new GameObject("Sound").AddComponent<SoundController>();
         var button = new GameObject("Button");
         button.transform.SetParent(holder.transform, false);
         var slot = button.AddComponent<SoundComponent>();
@@ -71,7 +70,7 @@ public class SoundComponentTests
 
         Assert.Same(slot, SoundControllerBase.Button);
         Assert.True(SoundControllerBase.Coin == null);
-        Assert.True(Game.Play.SoundController.Reload == null);
+        Assert.True(SoundController.Reload == null);
     }
 }
 

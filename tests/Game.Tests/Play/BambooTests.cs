@@ -1,7 +1,5 @@
 using Engine.Physics;
 using Engine.Services;
-using Game.Core;
-using Game.Play;
 
 namespace Game.Tests.Play;
 

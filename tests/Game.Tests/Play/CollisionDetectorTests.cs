@@ -1,4 +1,3 @@
-using Bramblecote.Standard;
 using Engine.Physics;
 
 namespace Game.Tests.Play;

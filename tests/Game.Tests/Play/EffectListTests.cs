@@ -1,6 +1,3 @@
-using Content.Stages;
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 public class EffectListTests
@@ -16,7 +13,7 @@ public class EffectListTests
         Assert.NotNull(t);
         Assert.Equal(new Vector3(ex, ey, ez), t!.localScale);
         Assert.Equal(new Vector3(1f, 2f, 3f), t.position);
-        Assert.Same(t.GetComponent<Game.Core.EffectBehaviour>(), Assert.Single(CEffectList.Effects));
+        Assert.Same(t.GetComponent<EffectBehaviour>(), Assert.Single(CEffectList.Effects));
     }
 
     [Theory]
@@ -39,7 +36,7 @@ public class EffectListTests
         var b = CEffectList.Create(null, Vector3.zero, Quaternion.identity, Vector3.one, EffectBuilder.SlicePath)!;
         Object.Destroy(a.gameObject);
         p.Frame();
-        Assert.Same(b.GetComponent<Game.Core.EffectBehaviour>(), Assert.Single(CEffectList.Effects));
+        Assert.Same(b.GetComponent<EffectBehaviour>(), Assert.Single(CEffectList.Effects));
 
         CEffectList.Clear();
         Assert.Empty(CEffectList.Effects);

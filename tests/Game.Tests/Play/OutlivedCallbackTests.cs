@@ -1,6 +1,4 @@
-using Content.Stages;
 using Engine.Services;
-using Game.Play;
 
 namespace Game.Tests.Play;
 

@@ -1,8 +1,3 @@
-using Content;
-using Content.Stages;
-using Game.Core;
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Content.Stages;
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 public class PlayerControllerTests
@@ -93,7 +90,7 @@ public class PlayerControllerTests
         Assert.True(near.IsSlice() && far.IsSlice());
         Assert.False(outside.IsSlice());
         Assert.Equal(0f, circle.GetRange());
-        Assert.Equal(2, p.Queue.Messages.Count(m => m.lParam is Game.Core.tagSliceOption { bReport: false, bForce: true }));
+        Assert.Equal(2, p.Queue.Messages.Count(m => m.lParam is tagSliceOption { bReport: false, bForce: true }));
 
         p.Seconds(0.2f);
         var effect = Assert.Single(CEffectList.Effects);
@@ -143,7 +140,7 @@ public class PlayerControllerTests
     /// <summary>Asks for the animator from an earlier component's creation step, before the controller's own ran.</summary>
     public sealed class EarlyAsker : Behaviour
     {
-        public Game.Core.AnimatorBehaviour? Found;
+        public AnimatorBehaviour? Found;
         public override void Awake() => Found = GetComponent<PlayerController>()!.GetAnimator();
     }
 
@@ -151,17 +148,17 @@ public class PlayerControllerTests
     public void The_animator_is_found_even_when_asked_for_before_the_creation_step()
     {
         using var p = new PlayWorld();
-        Game.Core.AnimatorBehaviour? model = null;
+        AnimatorBehaviour? model = null;
         var go = PlayWorld.Dormant("Early", g =>
         {
             g.AddComponent<EarlyAsker>();
             g.AddComponent<PlayerController>();
             var child = new GameObject("Model");
             child.transform.SetParent(g.transform, false);
-            model = child.AddComponent<Game.Core.AnimatorBehaviour>();
+            model = child.AddComponent<AnimatorBehaviour>();
         });
         Assert.Same(model, go.GetComponent<EarlyAsker>()!.Found);
-        Assert.Single(go.GetComponentsInChildren<Game.Core.AnimatorBehaviour>());
+        Assert.Single(go.GetComponentsInChildren<AnimatorBehaviour>());
     }
 
     [Fact]

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Game.Play;
-
 namespace Game.Tests;
 
 public class ChubbyTests

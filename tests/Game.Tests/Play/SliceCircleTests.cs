@@ -1,5 +1,3 @@
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 public class SliceCircleTests

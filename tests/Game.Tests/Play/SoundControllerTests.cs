@@ -1,6 +1,3 @@
-using Game.Core;
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 public class SoundControllerTests

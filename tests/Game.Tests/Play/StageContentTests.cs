@@ -1,10 +1,4 @@
-using Bramblecote.Standard;
-using Content;
-using Content.Stages;
 using Engine.Physics;
-using Engine.UI;
-using Game.Core;
-using Game.Play;
 
 namespace Game.Tests.Play;
 

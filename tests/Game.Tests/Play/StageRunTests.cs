@@ -1,8 +1,3 @@
-using Bramblecote.Standard;
-using Content.Stages;
-using Game.Core;
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 /// <summary>A stage scene played by pointer alone, the way a thumb would.</summary>

@@ -1,6 +1,3 @@
-using Game.Play;
-using Game.Screens;
-
 namespace Game.Tests.Play;
 
 public class SwipePlayerControllerTests

@@ -1,6 +1,3 @@
-using Content.Stages;
-using Game.Play;
-
 namespace Game.Tests.Play;
 
 public class TargetTests

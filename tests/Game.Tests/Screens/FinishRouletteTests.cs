@@ -1,7 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Screens;
-
 namespace Game.Tests.Screens;
 
 /// <summary>The multiplier bar of the finish panel: the section under the pin, the label, and the claim.</summary>

@@ -1,7 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Screens;
-
 namespace Game.Tests.Screens;
 
 /// <summary>The finish panel's score count and its next-stage button.</summary>

@@ -1,7 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Screens;
-
 namespace Game.Tests.Screens;
 
 /// <summary>The gold balance, the wallet labels and the coin bursts that pay gold.</summary>

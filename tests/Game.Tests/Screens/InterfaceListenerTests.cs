@@ -1,9 +1,3 @@
-using Content.Interface;
-using Engine.UI;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
-
 namespace Game.Tests;
 
 public class InterfaceListenerTests

@@ -1,9 +1,4 @@
-using Content.Interface;
 using Engine.Audio;
-using Engine.UI;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
 
 namespace Game.Tests;
 

@@ -1,10 +1,3 @@
-using Content.Interface;
-using Content.Screens;
-using Engine.UI;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
-
 namespace Game.Tests.Screens;
 
 /// <summary>A stage that keeps the screens as the test leaves them: its start step opens nothing.</summary>

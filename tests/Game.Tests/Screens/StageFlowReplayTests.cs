@@ -1,8 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Play;
-using Game.Screens;
-
 namespace Game.Tests;
 
 /// <summary>The booted game driven by replay scripts, as `--input` drives the headless program.</summary>

@@ -1,7 +1,3 @@
-using Engine.UI;
-using Game.Core;
-using Game.Screens;
-
 namespace Game.Tests.Screens;
 
 /// <summary>One flying item: its hop, rest and flight, and what it credits.</summary>

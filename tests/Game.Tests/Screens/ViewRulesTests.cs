@@ -1,6 +1,3 @@
-using Game.Core;
-using Game.Screens;
-
 namespace Game.Tests.Screens;
 
 /// <summary>When the clear, fail and finish views open and close.</summary>

@@ -1,6 +1,0 @@
-namespace Game.Core;
-
-/// <summary>The sound source wrapper under the name background-music objects use.</summary>
-public class BgsoundBehaviour : SoundBehaviour
-{
-}

@@ -1,9 +1,0 @@
-namespace Game.Core;
-
-public static class CAction
-{
-    public static void Invoke(Action<object?, object?>? callback, object? wParam, object? lParam)
-    {
-        if (callback != null) callback(wParam, lParam);
-    }
-}

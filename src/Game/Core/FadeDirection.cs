@@ -1,9 +1,0 @@
-namespace Game.Core;
-
-public enum FadeDirection
-{
-    NOTHING,
-    IN,
-    OUT,
-    END,
-}

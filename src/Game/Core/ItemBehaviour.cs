@@ -1,6 +1,0 @@
-namespace Game.Core;
-
-/// <summary>A plain button: clicks sound and do nothing else.</summary>
-public class ItemBehaviour : ButtonBehaviour
-{
-}

@@ -1,9 +1,0 @@
-namespace Game.Core;
-
-/// <summary>Moves at a constant world velocity.</summary>
-public class MoveBehaviour : TransformBehaviour
-{
-    public Vector3 vTranslate;
-
-    public override void Update() => Transform().position += vTranslate * Time.deltaTime;
-}

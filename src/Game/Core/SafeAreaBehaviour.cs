@@ -1,6 +1,0 @@
-namespace Game.Core;
-
-/// <summary>Marks the rectangle a canvas fits to the device's safe area.</summary>
-public class SafeAreaBehaviour : RectTransformBehaviour
-{
-}

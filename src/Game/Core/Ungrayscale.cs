@@ -1,6 +1,0 @@
-namespace Game.Core;
-
-/// <summary>Marks a graphic that greying a button leaves alone.</summary>
-public class Ungrayscale : Behaviour
-{
-}

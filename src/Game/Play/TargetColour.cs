@@ -1,0 +1,13 @@
+namespace Game.Play;
+
+public enum TargetColour
+{
+    NOTHING,
+    YELLOW,
+    PURPLE,
+    BLUE,
+    GREEN,
+    CREATURE,
+    MULTIPLE,
+    END,
+}

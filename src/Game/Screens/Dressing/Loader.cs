@@ -1,0 +1,6 @@
+namespace Game.Screens;
+
+/// <summary>The boot loader the first scene carries.</summary>
+public class Loader : LoaderBase
+{
+}

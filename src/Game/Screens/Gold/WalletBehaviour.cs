@@ -1,0 +1,34 @@
+namespace Game.Screens;
+
+/// <summary>The gold counter of the interface: shows the balance, and counts up as coins land.</summary>
+public class WalletBehaviour : ButtonBehaviour
+{
+    [NonSerialized] protected MeshText? m_text;
+
+    static WalletBehaviour? This;
+
+    public static WalletBehaviour? Get() => This;
+
+    public override void Awake()
+    {
+        if (m_transform != null) return;
+        This = this;
+        base.Awake();
+        m_text = GetComponentInChildren<MeshText>();
+        Refresh();
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(This, this)) This = null;
+    }
+
+    public void Refresh()
+    {
+        if (m_text != null) m_text.text = CUtility.FormatThousands(GoldBank.Get());
+    }
+
+    public MeshText? Text() => m_text;
+
+    public override bool OnPush() => true;
+}

@@ -1,8 +1,0 @@
-using Game.Play;
-
-namespace Game.Screens;
-
-/// <summary>The boot loader the first scene carries.</summary>
-public class Loader : LoaderBase
-{
-}

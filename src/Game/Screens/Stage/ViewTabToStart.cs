@@ -1,0 +1,51 @@
+namespace Game.Screens;
+
+/// <summary>
+/// The tap-to-start screen: the first tap off the UI (or a release of the space key) hides it and
+/// starts play, once the stage has run for a moment.
+/// </summary>
+public class ViewTabToStart : ViewBehaviour
+{
+    public const string ResourcePath = "TabToStart";
+    /// <summary>Scaled seconds after the stage was created before a tap counts.</summary>
+    public const float StartDelay = 0.15f;
+
+    public static ViewTabToStart? This;
+
+    public override void Awake()
+    {
+        if (m_transform != null) return;
+        This = this;
+        base.Awake();
+    }
+
+    public override void OnDestroy()
+    {
+        if (This == this) This = null;
+    }
+
+    public static bool Is() => This != null;
+
+    /// <summary>Shows the live view again, or spawns one under the play canvas.</summary>
+    public static void ON()
+    {
+        if (This != null) CUtility.Show(This._GameObject());
+        else CInterface.Spawn(ResourcePath);
+    }
+
+    /// <summary>Hides the view; it stays for the next <see cref="ON"/>.</summary>
+    public static void OFF()
+    {
+        if (This != null) CUtility.Hide(This._GameObject());
+    }
+
+    public override void Update()
+    {
+        bool tap = Input.GetMouseButtonDown(0) && !CInput.IsOverUI();
+        if (!tap && !Input.GetKeyUp(KeyCode.Space)) return;
+        var stage = StageBehaviour.Get();
+        if (stage == null || stage.Since() < StartDelay) return;
+        CUtility.Hide(_GameObject());
+        stage.OnStart();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Game.Toolkit;
+
+/// <summary>A slice trail: shown for a cut, hidden again by a delayed callback.</summary>
+public class TrailBehaviour : TransformBehaviour
+{
+    public void Active() => CUtility.Show(_GameObject());
+
+    public void Inactive() => CUtility.Hide(_GameObject());
+
+    public void funcInactive(object? wParam, object? lParam)
+    {
+        // The stage may be gone by the time the hide comes due.
+        if (this == null) return;
+        Inactive();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.Toolkit;
+
+public enum FadeDirection
+{
+    NOTHING,
+    IN,
+    OUT,
+    END,
+}

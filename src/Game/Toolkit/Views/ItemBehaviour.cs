@@ -1,0 +1,6 @@
+namespace Game.Toolkit;
+
+/// <summary>A plain button: clicks sound and do nothing else.</summary>
+public class ItemBehaviour : ButtonBehaviour
+{
+}
