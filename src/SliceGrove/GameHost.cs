@@ -42,6 +42,8 @@ public static class GameHost
         World world;
         try
         {
+            // A launch starts from fresh class-wide state, also when a test runs the game twice in one process.
+            Game.Core.ClassWide.Reset();
             world = new World(new WorldOptions
             {
                 Identity = Identity,

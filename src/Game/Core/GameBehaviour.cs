@@ -14,6 +14,13 @@ public abstract class GameBehaviour : FrameworkBehaviour
     public static PlayMode nPreMode = PlayMode.NOTHING;
     public static PlayMode nMode = PlayMode.NOTHING;
 
+    internal static void ResetClassWide()
+    {
+        stageIndex = challengeIndex = preBuildIndex = -1;
+        currentStageScene = null;
+        nPreMode = nMode = PlayMode.NOTHING;
+    }
+
     public const string StageIndexKey = "StageIndex";
     public const string ChallengeIndexKey = "ChallengeIndex";
     public const string FieldIndexKey = "FieldIndex";

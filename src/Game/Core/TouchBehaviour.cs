@@ -7,6 +7,7 @@ namespace Game.Core;
 public class TouchBehaviour : FrameworkBehaviour
 {
     public static readonly List<TouchBehaviour> Receivers = new();
+    internal static void ResetClassWide() => Receivers.Clear();
 
     public static List<TouchBehaviour> GetList() => Receivers;
 

@@ -5,6 +5,7 @@ public class CGame : GameBehaviour
 {
     /// <summary>Read from "FieldIndex" by the boot loader; nothing else reads it.</summary>
     public static int fieldIndex = -1;
+    internal static new void ResetClassWide() => fieldIndex = -1;
 
     public static bool IsPreChallenge() => nPreMode == PlayMode.CHALLENGE;
 

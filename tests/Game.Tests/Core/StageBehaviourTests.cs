@@ -1,4 +1,6 @@
-namespace Game.Tests;
+using Game.Tests.Screens;
+
+namespace Game.Tests.Core;
 
 public class StageBehaviourTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests;
+namespace Game.Tests.Play;
 
 public class ChubbyTests
 {

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Tests;
+namespace Game.Tests.Screens;
 
 /// <summary>
 /// The real MainUI content over an application root, with an optional stage controller: what a

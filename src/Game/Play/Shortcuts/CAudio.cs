@@ -8,6 +8,7 @@ public static class CAudio
 
     /// <summary>Scaled time of the last progress tick.</summary>
     public static float fLastTickTime;
+    internal static void ResetClassWide() => fLastTickTime = 0f;
 
     static CSound? Service()
     {

@@ -4,6 +4,7 @@ namespace Game.Play;
 public static class CInput
 {
     public static bool isEnable = true;
+    internal static void ResetClassWide() => isEnable = true;
 
     public static void funcEnable(object? wParam, object? lParam)
     {

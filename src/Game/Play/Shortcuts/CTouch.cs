@@ -4,6 +4,7 @@ namespace Game.Play;
 public static class CTouch
 {
     public static tagTouch[]? Touches;
+    internal static void ResetClassWide() => Touches = null;
 
     public static tagTouch? Get(int index)
     {

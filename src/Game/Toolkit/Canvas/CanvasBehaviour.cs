@@ -8,6 +8,7 @@ namespace Game.Toolkit;
 public class CanvasBehaviour : RectTransformBehaviour
 {
     public static readonly List<CanvasBehaviour> Canvases = new();
+    internal static void ResetClassWide() => Canvases.Clear();
 
     [NonSerialized] protected Canvas? m_canvas;
     [NonSerialized] protected CameraBehaviour? m_camera;
