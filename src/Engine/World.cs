@@ -61,7 +61,7 @@ public sealed class World : IDisposable
         if (Options.LogFile is not null) Log.OpenFile(Options.LogFile);
         Settings = new SettingsStore(Options.DataDir, Log);
         Platform = new Platform(Options, Settings, Log);
-        Web = new WebRequests(Platform, Log);
+        Web = new WebRequests(Platform, Log, Options.WebHandler);
         Publisher = new PublisherSdk(Log, () => Time.frameCount);
         Resources = new ResourceRegistry(this);
         Scenes = new SceneSystem(this);

@@ -17,6 +17,10 @@ public sealed class WorldOptions
     public string? LogFile { get; set; }
     /// <summary>Opens web and mail addresses; null records them (headless, tests).</summary>
     public IUrlOpener? UrlOpener { get; set; }
+    /// <summary>Answers http and https web requests in place of the network, so tests drive them
+    /// without sockets; null sends them for real. The game's offline rule still holds: a request
+    /// reaches the handler only while "Engine.Online" is 1. Local file reads never reach it.</summary>
+    public HttpMessageHandler? WebHandler { get; set; }
     /// <summary>Screen size in pixels before a window reports its own.</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;

@@ -9,16 +9,18 @@ public enum PublisherNoticeKind
     LevelFailed,
 }
 
-public readonly record struct PublisherNotice(PublisherNoticeKind Kind, int Level);
+public readonly record struct PublisherNotice(PublisherNoticeKind Kind, long Level, string Text);
 
 /// <summary>Stands in for the publisher's SDK: it becomes ready on a later frame than
-/// <see cref="Initialize"/>, like the real one, and records the level notices it is sent.</summary>
+/// <see cref="Initialize"/>, like the real one, and records the level notices it is sent; a notice's
+/// completion runs at a later pump, as the real SDK calls back once it has handled the notice.</summary>
 public sealed class PublisherSdk
 {
     readonly Log _log;
     readonly Func<int>? _frameSource;
     readonly List<Action> _waiting = new();
     readonly List<PublisherNotice> _notices = new();
+    readonly List<(int At, Action Done)> _handled = new();
     int _pumps;
     int _initializedAt;
 
@@ -40,7 +42,7 @@ public sealed class PublisherSdk
     {
         if (IsInitialized) return;
         IsInitialized = true;
-        _initializedAt = _frameSource?.Invoke() ?? _pumps;
+        _initializedAt = Now();
         _log.Info("Publisher: initialized");
     }
 
@@ -56,6 +58,7 @@ public sealed class PublisherSdk
     public void Pump()
     {
         _pumps++;
+        RunHandled();
         if (!IsInitialized) return;
         if (!IsReady)
         {
@@ -76,13 +79,42 @@ public sealed class PublisherSdk
         }
     }
 
-    public void LevelStarted(int level) => Notice(PublisherNoticeKind.LevelStarted, "started", level);
-    public void LevelCompleted(int level) => Notice(PublisherNoticeKind.LevelCompleted, "completed", level);
-    public void LevelFailed(int level) => Notice(PublisherNoticeKind.LevelFailed, "failed", level);
+    public void LevelStarted(long level, string? text = "", Action? completed = null)
+        => Notice(PublisherNoticeKind.LevelStarted, "started", level, text, completed);
 
-    void Notice(PublisherNoticeKind kind, string verb, int level)
+    public void LevelCompleted(long level, string? text = "", Action? completed = null)
+        => Notice(PublisherNoticeKind.LevelCompleted, "completed", level, text, completed);
+
+    public void LevelFailed(long level, string? text = "", Action? completed = null)
+        => Notice(PublisherNoticeKind.LevelFailed, "failed", level, text, completed);
+
+    void Notice(PublisherNoticeKind kind, string verb, long level, string? text, Action? completed)
     {
-        _notices.Add(new PublisherNotice(kind, level));
+        _notices.Add(new PublisherNotice(kind, level, text ?? ""));
         _log.Info(string.Create(CultureInfo.InvariantCulture, $"Publisher: level {verb} {level}"));
+        if (completed != null) _handled.Add((Now(), completed));
+    }
+
+    int Now() => _frameSource?.Invoke() ?? _pumps;
+
+    /// <summary>Completions of notices sent in an earlier frame; without a frame count, two pumps
+    /// after the notice, as for readiness.</summary>
+    void RunHandled()
+    {
+        if (_handled.Count == 0) return;
+        int now = Now();
+        bool counted = _frameSource != null;
+        for (int i = 0; i < _handled.Count;)
+        {
+            var (at, done) = _handled[i];
+            if (counted ? now <= at : _pumps <= at + 1)
+            {
+                i++;
+                continue;
+            }
+            _handled.RemoveAt(i);
+            try { done(); }
+            catch (Exception e) { _log.Error("Publisher: level notice completion failed: " + Debug.DescribeException(e)); }
+        }
     }
 }

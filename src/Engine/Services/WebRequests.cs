@@ -3,8 +3,14 @@ using System.Net.Http.Headers;
 
 namespace Engine.Services;
 
-/// <summary>Runs web requests on the thread pool through one HttpClient and completes them on
-/// the main thread in <see cref="Pump"/>, which the World calls once per frame.</summary>
+/// <summary>
+/// Runs web requests on the thread pool through one HttpClient and completes them on the main thread
+/// in <see cref="Pump"/>, which the World calls once per frame.
+/// A request for an absolute path or a file:// URL reads a local file the same way (off the main
+/// thread, completed at the pump), but only inside the streaming-assets or the cache folder; a
+/// missing file is a connection error "not found", and any other local path is refused. Local
+/// reads need no network, so they work offline.
+/// </summary>
 public sealed class WebRequests : IDisposable
 {
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
@@ -22,7 +28,8 @@ public sealed class WebRequests : IDisposable
     int _pending;
     bool _disposed;
 
-    /// <param name="handler">Test seam: answers requests instead of the network.</param>
+    /// <param name="handler">Answers http and https requests instead of the network (tests, through
+    /// <see cref="WorldOptions.WebHandler"/>); reachability still applies.</param>
     public WebRequests(Platform platform, Log log, HttpMessageHandler? handler = null)
     {
         ArgumentNullException.ThrowIfNull(platform);
@@ -72,7 +79,19 @@ public sealed class WebRequests : IDisposable
         request.Operation = operation;
         Interlocked.Increment(ref _pending);
 
-        if (!Uri.TryCreate(request.url, UriKind.Absolute, out var uri)
+        var local = LocalPath(request.url);
+        if (local != null)
+        {
+            string? path = Permitted(local);
+            if (path == null)
+            {
+                _log.Warning($"Web request refused '{request.url}': only files in the streaming-assets or the cache folder are read");
+                Fail(request, "unsupported address");
+            }
+            else if (_disposed || request.isDisposed) Fail(request, "aborted");
+            else Launch(request, cancel => ReadAsync(request, path, cancel));
+        }
+        else if (!Uri.TryCreate(request.url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Fail(request, "unsupported address");
@@ -88,12 +107,7 @@ public sealed class WebRequests : IDisposable
         else
         {
             var client = _client.Value;
-            var cancel = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-            request.Cancel = cancel;
-            var worker = Task.Run(() => RunAsync(client, request, uri, cancel));
-            lock (_workersGate) _workers.Add(worker);
-            worker.ContinueWith(t => { lock (_workersGate) _workers.Remove(t); },
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            Launch(request, cancel => RunAsync(client, request, uri, cancel));
         }
         return operation;
     }
@@ -114,6 +128,74 @@ public sealed class WebRequests : IDisposable
     internal Task WhenWorkersIdle()
     {
         lock (_workersGate) return Task.WhenAll(_workers.ToArray());
+    }
+
+    /// <summary>Runs the request's work on the pool, cancelled by its own Dispose or by shutdown.</summary>
+    void Launch(WebRequest request, Func<CancellationTokenSource, Task> work)
+    {
+        var cancel = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+        request.Cancel = cancel;
+        var worker = Task.Run(() => work(cancel));
+        lock (_workersGate) _workers.Add(worker);
+        worker.ContinueWith(t => { lock (_workersGate) _workers.Remove(t); },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>The file a local address names: an absolute path, or a file:// URL without a host;
+    /// null when the address is not local.</summary>
+    static string? LocalPath(string url)
+    {
+        if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsFile) return "";
+            // file://server/share is another machine's file.
+            return uri.Host.Length == 0 || uri.IsLoopback ? uri.LocalPath : "";
+        }
+        return Path.IsPathFullyQualified(url) ? url : null;
+    }
+
+    /// <summary>The normalised path when it lies inside the streaming-assets or the cache folder.</summary>
+    string? Permitted(string path)
+    {
+        if (path.Length == 0 || path.Contains('\0')) return null;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
+        return Inside(full, _platform.StreamingAssetsPath) || Inside(full, _platform.TemporaryCachePath) ? full : null;
+    }
+
+    static bool Inside(string full, string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        return full.StartsWith(root, StringComparison.Ordinal);
+    }
+
+    async Task ReadAsync(WebRequest request, string path, CancellationTokenSource cancel)
+    {
+        Outcome outcome;
+        try
+        {
+            byte[] body = await File.ReadAllBytesAsync(path, cancel.Token).ConfigureAwait(false);
+            outcome = new Outcome(request, WebRequestResult.Success, 0, null, body, null);
+        }
+        catch (OperationCanceledException)
+        {
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, "aborted", null, null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, "not found", null, null);
+        }
+        catch (Exception e)
+        {
+            // A folder, a locked file, no permission: the caller still gets its completion.
+            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, e.Message, null, null);
+        }
+        finally
+        {
+            cancel.Dispose();
+        }
+        _finished.Enqueue(outcome);
     }
 
     void Fail(WebRequest request, string error) =>

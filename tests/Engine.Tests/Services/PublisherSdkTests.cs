@@ -102,17 +102,55 @@ public class PublisherSdkTests
     {
         var sdk = Create();
 
-        Action<int> send = kind switch
-        {
-            PublisherNoticeKind.LevelStarted => sdk.LevelStarted,
-            PublisherNoticeKind.LevelCompleted => sdk.LevelCompleted,
-            _ => sdk.LevelFailed,
-        };
-        send(3);
+        Send(sdk, kind, 3L, "Stage 3", null);
 
-        Assert.Equal(new PublisherNotice(kind, 3), Assert.Single(sdk.Notices));
+        Assert.Equal(new PublisherNotice(kind, 3L, "Stage 3"), Assert.Single(sdk.Notices));
         var entry = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Info, entry.Level);
         Assert.Equal(line, entry.Message);
+    }
+
+    [Theory]
+    [InlineData(PublisherNoticeKind.LevelStarted)]
+    [InlineData(PublisherNoticeKind.LevelFailed)]
+    public void A_notice_completion_runs_at_the_pump_of_a_later_frame_and_once(PublisherNoticeKind kind)
+    {
+        var sdk = Create();
+        int calls = 0;
+
+        Send(sdk, kind, 5_000_000_000L, "", () => calls++);
+        Assert.Equal(0, calls);
+        sdk.Pump(); // the notice's own frame
+        Assert.Equal(0, calls);
+
+        NextFrame(sdk);
+        Assert.Equal(1, calls);
+        NextFrame(sdk);
+        Assert.Equal(1, calls);
+        Assert.Equal(5_000_000_000L, Assert.Single(sdk.Notices).Level);
+    }
+
+    [Fact]
+    public void A_throwing_completion_is_logged_and_the_others_still_run()
+    {
+        var sdk = Create();
+        int calls = 0;
+        sdk.LevelCompleted(1, "", () => throw new InvalidOperationException("completion broke"));
+        sdk.LevelCompleted(2, "", () => calls++);
+
+        NextFrame(sdk);
+
+        Assert.Equal(1, calls);
+        Assert.Contains("completion broke", Assert.Single(_log.Entries, e => e.Level == LogLevel.Error).Message);
+    }
+
+    static void Send(PublisherSdk sdk, PublisherNoticeKind kind, long level, string text, Action? completed)
+    {
+        switch (kind)
+        {
+            case PublisherNoticeKind.LevelStarted: sdk.LevelStarted(level, text, completed); break;
+            case PublisherNoticeKind.LevelCompleted: sdk.LevelCompleted(level, text, completed); break;
+            default: sdk.LevelFailed(level, text, completed); break;
+        }
     }
 }

@@ -10,15 +10,22 @@ public class WebRequestsTests : IDisposable
     readonly SettingsStore _settings;
     readonly FakeHandler _handler = new();
     readonly WebRequests _web;
+    readonly TempFolder _home = new();
+    readonly Platform _platform;
 
     public WebRequestsTests()
     {
         _settings = new SettingsStore(null, _log);
-        var platform = new Platform(new WorldOptions(), _settings, _log);
-        _web = new WebRequests(platform, _log, _handler);
+        // The cache folder lands in a folder of this test's own.
+        _platform = new Platform(new WorldOptions(), _settings, _log, n => n == "XDG_CACHE_HOME" ? _home.Path : null);
+        _web = new WebRequests(_platform, _log, _handler);
     }
 
-    public void Dispose() => _web.Dispose();
+    public void Dispose()
+    {
+        _web.Dispose();
+        _home.Dispose();
+    }
 
     void GoOnline() => _settings.SetInt("Engine.Online", 1);
 
@@ -176,6 +183,77 @@ public class WebRequestsTests : IDisposable
         Assert.True(operation.isDone);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Equal("aborted", request.error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_file_in_the_cache_folder_is_read_offline_and_completes_at_the_pump(bool asUrl)
+    {
+        string path = Path.Combine(_platform.TemporaryCachePath, "texts", "hello.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "\uFEFFgrüße");
+        var request = _web.Get(asUrl ? new Uri(path).AbsoluteUri : path);
+
+        request.SendWebRequest();
+        Assert.False(request.isDone);
+        await FinishAndPump();
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal("grüße", request.text);
+        Assert.Null(request.error);
+        Assert.Equal(0, _handler.Calls);
+    }
+
+    [Fact]
+    public async Task A_missing_local_file_is_a_connection_error_not_found()
+    {
+        var request = _web.Get(Path.Combine(_platform.TemporaryCachePath, "none.txt"));
+
+        request.SendWebRequest();
+        await FinishAndPump();
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("not found", request.error);
+        Assert.Empty(request.data);
+    }
+
+    [Theory]
+    [InlineData("/etc/hostname")]
+    [InlineData("{cache}/../outside.txt")]
+    [InlineData("{cache}-twin/outside.txt")]
+    [InlineData("file://{cache}/../outside.txt")]
+    [InlineData("file://server/share/outside.txt")]
+    public void Local_paths_outside_the_game_folders_are_refused(string address)
+    {
+        string cache = _platform.TemporaryCachePath;
+        File.WriteAllText(Path.Combine(_home.Path, "outside.txt"), "secret");
+        var request = _web.Get(address.Replace("{cache}", cache));
+
+        request.SendWebRequest();
+        _web.Pump();
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("unsupported address", request.error);
+        Assert.Empty(request.data);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("refused"));
+    }
+
+    [Fact]
+    public async Task The_world_options_handler_answers_the_worlds_requests()
+    {
+        _handler.Respond = _ => Response(HttpStatusCode.OK, "from the seam", "text/plain");
+        using var world = new World(new WorldOptions { WebHandler = _handler });
+        world.Settings.SetInt(Platform.OnlineKey, 1);
+
+        var request = WebRequest.Get("https://example.com/seam");
+        request.SendWebRequest();
+        await world.Web.WhenWorkersIdle().WaitAsync(TimeSpan.FromSeconds(30));
+        world.Frame(1f / 60f);
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal("from the seam", request.text);
+        Assert.Equal(1, _handler.Calls);
     }
 
     [Fact]
