@@ -40,7 +40,7 @@ public class Object
 
     public override bool Equals(object? other) => other is Object o ? this == o : other is null && _destroyed;
     public override int GetHashCode() => _id;
-    public override string ToString() => $"{_name} ({GetType().Name})";
+    public override string ToString() => $"{name} ({GetType().Name})";
 
     // ---- destruction ----
 

@@ -23,6 +23,18 @@ public class ObjectTests : WorldTest
     }
 
     [Fact]
+    public void An_objects_text_is_its_name_and_type_and_a_component_goes_by_its_objects_name()
+    {
+        var go = new GameObject("Reed");
+        var r = go.AddComponent<Recorder>();
+
+        Assert.Equal("Reed (GameObject)", go.ToString());
+        Assert.Equal("Reed (Recorder)", r.ToString());
+        go.name = "Pine";
+        Assert.Equal("Pine (Recorder)", r.ToString());
+    }
+
+    [Fact]
     public void Destroying_a_component_leaves_the_object()
     {
         var go = Make("X", null, "A");
