@@ -26,6 +26,8 @@ public static class ResourceTemplates
         root.AddComponent<CSound>();
         root.AddComponent<CPhase>();
         root.AddComponent<CTime>();
+        // The asset catalogue stays empty: nothing in the game starts its load.
+        root.AddComponent<CAssets>();
         root.AddComponent<ProcBehaviour>();
         root.AddComponent<PlayBehaviour>();
         return root;

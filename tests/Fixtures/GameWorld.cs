@@ -58,6 +58,7 @@ static class GameWorld
         go.AddComponent<CSound>();
         go.AddComponent<CPhase>();
         go.AddComponent<CTime>();
+        go.AddComponent<CAssets>();
         app.Awake();
         return app;
     }

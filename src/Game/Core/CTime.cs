@@ -2,26 +2,27 @@ namespace Game.Core;
 
 /// <summary>
 /// Eases the engine's time scale for whoever asks; it eases back to 1 only when the last owner lets go.
-/// Enabled only while an ease runs.
+/// Enabled only while an ease runs. Progress runs on unscaled time: an ease that slows time down must
+/// not slow itself down, or an ease towards 0 would never end.
 /// </summary>
 public class CTime : FrameworkBehaviour
 {
     [NonSerialized] public float fFrom = 1f;
     [NonSerialized] public float fTo;
     [NonSerialized] public float fLerp;
+    /// <summary>Progress per second: the reciprocal of the requested duration.</summary>
     [NonSerialized] public float fSpeed = 1f;
     [NonSerialized] public float fPower = 2f;
     [NonSerialized] readonly List<object> m_owners = new();
+    // A request made before the first frame must survive the start step, which idles the service.
+    [NonSerialized] bool isEasing;
 
     public void ON(object? owner, float scale, float duration)
     {
         if (owner == null || m_owners.Contains(owner)) return;
-        fFrom = Time.timeScale;
-        fTo = scale;
-        fLerp = 0f;
         fSpeed = CUtility.Divide(1f, duration);
         m_owners.Add(owner);
-        SetEnable(true);
+        Begin(scale);
     }
 
     public void OFF(object? owner)
@@ -29,10 +30,8 @@ public class CTime : FrameworkBehaviour
         if (owner == null) return;
         m_owners.Remove(owner);
         if (m_owners.Count > 0) return;
-        fFrom = Time.timeScale;
-        fTo = 1f;
-        fLerp = 0f;
-        SetEnable(true);
+        // The way back keeps the speed of the last request.
+        Begin(1f);
     }
 
     public void funcOFF(object? wParam, object? lParam)
@@ -40,22 +39,54 @@ public class CTime : FrameworkBehaviour
         if (wParam != null) OFF(wParam);
     }
 
-    /// <summary>Drops every request and snaps to 1; an ease still running goes on with its own values.</summary>
+    /// <summary>Drops every request, stops a running ease and snaps to 1.</summary>
     public void Reset()
     {
         m_owners.Clear();
-        Time.timeScale = 1f;
+        fTo = 1f;
+        Finish();
     }
 
     public List<object> GetOwners() => m_owners;
 
-    public override void Start() => SetEnable(false);
+    public override void Start()
+    {
+        if (!isEasing) SetEnable(false);
+    }
 
     public override void Update()
     {
-        fLerp += Time.deltaTime * fSpeed;
+        fLerp += Time.unscaledDeltaTime * fSpeed;
+        if (fLerp >= 1f)
+        {
+            Finish();
+            return;
+        }
         float a = Mathf.Clamp01(MathF.Sin(MathF.Pow(fLerp, fPower) * MathF.PI * 0.5f));
-        Time.timeScale = fLerp >= 1f ? fTo : fFrom + (fTo - fFrom) * a;
-        if (fLerp >= 1f) SetEnable(false);
+        Time.timeScale = fFrom + (fTo - fFrom) * a;
+    }
+
+    void Begin(float to)
+    {
+        fFrom = Time.timeScale;
+        fTo = to;
+        fLerp = 0f;
+        // No duration (or a negative one) would never advance: apply the scale at once.
+        if (fSpeed <= 0f)
+        {
+            Finish();
+            return;
+        }
+        isEasing = true;
+        SetEnable(true);
+    }
+
+    /// <summary>Ends on the exact target.</summary>
+    void Finish()
+    {
+        fLerp = 1f;
+        Time.timeScale = fTo;
+        isEasing = false;
+        SetEnable(false);
     }
 }

@@ -2,7 +2,8 @@ namespace Game.Core;
 
 /// <summary>
 /// Controller of one stage scene: whether the stage is being played, the time played and a score,
-/// and the end of the stage when a scene event reports it.
+/// and the end of the stage when a scene event reports it. Play start, clear and fail go to the
+/// publisher's analytics as level events; a play ends once, so a second end event reports nothing.
 /// </summary>
 public class StageBehaviour : FrameworkBehaviour
 {
@@ -63,21 +64,26 @@ public class StageBehaviour : FrameworkBehaviour
         isPlay = true;
         var player = PlayerController.Get();
         if (player != null) player.OnStart();
+        CLevelEvent.LevelStart();
     }
 
     public virtual void Play() => OnStart();
 
     public virtual void Clear(float delay)
     {
+        bool ended = isPlay;
         ViewClear.ON(delay);
         isPlay = false;
+        if (ended) CLevelEvent.LevelComplete();
         OnClear();
     }
 
     public virtual void Failed(float delay)
     {
+        bool ended = isPlay;
         ViewFailed.ON(delay);
         isPlay = false;
+        if (ended) CLevelEvent.LevelFailed();
         OnFailed();
     }
 
@@ -97,5 +103,7 @@ public class StageBehaviour : FrameworkBehaviour
     public float GetTime() => fTime;
     public float GetPlayTime() => fTime;
     public virtual float GetDefaultTime() => DefaultTime;
+    /// <summary>A weapon-tuning entry a derived stage may supply.</summary>
+    public virtual tagBulletBallance? GetBulletBallance() => null;
     public float Since() => Time.time - fCreateTime;
 }

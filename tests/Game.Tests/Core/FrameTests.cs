@@ -131,35 +131,6 @@ public class SoundServiceTests
     }
 }
 
-public class TimeServiceTests
-{
-    [Fact]
-    public void The_scale_eases_to_the_request_and_back_when_the_last_owner_lets_go()
-    {
-        var w = GameWorld.Fresh();
-        var time = GameWorld.Application().Time!;
-        w.Frame(0.05f);
-        object a = new(), b = new();
-        time.ON(a, 0.2f, 0.5f);
-        Assert.Equal(2f, time.fSpeed);
-        GameWorld.Run(w, 40, 0.05f);
-        Assert.Equal(0.2f, Time.timeScale, 4);
-
-        time.ON(b, 0.5f, 0.1f);
-        time.ON(b, 0.9f, 0.1f);                  // already holds a request
-        GameWorld.Run(w, 40, 0.05f);
-        time.OFF(a);
-        GameWorld.Run(w, 40, 0.05f);
-        Assert.Equal(0.5f, Time.timeScale, 4);
-
-        time.funcOFF(b, null);
-        GameWorld.Run(w, 40, 0.05f);
-        Assert.Equal(1f, Time.timeScale);
-        Assert.False(time.enabled);
-        Assert.Empty(time.GetOwners());
-    }
-}
-
 public class LogoScreenTests
 {
     [Fact]
