@@ -6,6 +6,7 @@ public class InterfaceBehaviour : FrameworkBehaviour
     [NonSerialized] public float fCreateRealTime;
     [NonSerialized] public float fCreateTime;
     protected RectTransform? m_rectTransform;
+    [NonSerialized] protected ScrollViewBehaviour? m_scrollView;
 
     public override void Awake()
     {
@@ -23,6 +24,13 @@ public class InterfaceBehaviour : FrameworkBehaviour
 
     /// <summary>Last among its siblings, so it draws on top of them.</summary>
     public void Fore() => Transform().SetAsLastSibling();
+
+    /// <summary>The first scroll view on the panel or its active children; searched again while there is none.</summary>
+    public ScrollViewBehaviour? ScrollView()
+    {
+        if (m_scrollView == null) m_scrollView = GetComponentInChildren<ScrollViewBehaviour>();
+        return m_scrollView;
+    }
 
     /// <summary>Closes the panel; views override it to close their own way.</summary>
     public virtual bool Release()
