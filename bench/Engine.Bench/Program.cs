@@ -8,6 +8,8 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["draw"] = DrawBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["queue"] = QueueBench.Run,
+        ["finish"] = FinishBench.Run,
     };
 
     public static int Main(string[] args)

@@ -6,8 +6,16 @@ namespace Game.Core;
 /// </summary>
 public class CMessageQueue : FrameworkBehaviour
 {
-    /// <summary>Pending messages in posting order.</summary>
+    /// <summary>
+    /// Pending messages in posting order. While the late step delivers, the due messages not called yet
+    /// wait apart from this list; <see cref="Is(Action{object?, object?}?, object?, object?)"/>,
+    /// <see cref="Cancel"/> and <see cref="Clear"/> see them too.
+    /// </summary>
     [NonSerialized] public readonly List<tagMessageQueue> Messages = new();
+    // The due messages of the delivery under way, in order, and the next one to call.
+    readonly List<tagMessageQueue> m_due = new();
+    int m_nextDue;
+    bool m_delivering;
 
     public tagMessageQueue ON(Action<object?, object?>? callback, object? wParam, object? lParam, float delay, int skip)
         => Post(callback, wParam, lParam, delay, skip);
@@ -29,7 +37,9 @@ public class CMessageQueue : FrameworkBehaviour
     tagMessageQueue Post(Action<object?, object?>? callback, object? wParam, object? lParam, float delay, int skip)
     {
         var m = new tagMessageQueue { CallBack = callback, wParam = wParam, lParam = lParam, delay = delay, skip = skip };
-        Messages.Add(m);
+        // Due at once while delivering: it joins this late step's delivery behind the due ones.
+        if (m_delivering && m.IsDue()) m_due.Add(m);
+        else Messages.Add(m);
         return m;
     }
 
@@ -39,13 +49,17 @@ public class CMessageQueue : FrameworkBehaviour
         if (callback == null) return false;
         foreach (var m in Messages)
             if (Matches(m, callback, wParam, lParam)) return true;
+        for (int i = m_nextDue; i < m_due.Count; i++)
+            if (Matches(m_due[i], callback, wParam, lParam)) return true;
         return false;
     }
 
     public bool Is(object? wParam, object? lParam)
     {
         foreach (var m in Messages)
-            if (ReferenceEquals(m.wParam, wParam) && ReferenceEquals(m.lParam, lParam)) return true;
+            if (Holds(m, wParam, lParam)) return true;
+        for (int i = m_nextDue; i < m_due.Count; i++)
+            if (Holds(m_due[i], wParam, lParam)) return true;
         return false;
     }
 
@@ -53,12 +67,18 @@ public class CMessageQueue : FrameworkBehaviour
     {
         if (callback == null) return;
         Messages.RemoveAll(m => Matches(m, callback, wParam, lParam));
+        int keep = m_nextDue;
+        for (int i = m_nextDue; i < m_due.Count; i++)
+            if (!Matches(m_due[i], callback, wParam, lParam)) m_due[keep++] = m_due[i];
+        m_due.RemoveRange(keep, m_due.Count - keep);
     }
 
     public void Clear()
     {
         Debug.Log("Clear");
         Messages.Clear();
+        m_due.Clear();
+        m_nextDue = 0;
     }
 
     public List<tagMessageQueue> GetMessages() => Messages;
@@ -67,6 +87,9 @@ public class CMessageQueue : FrameworkBehaviour
         => m.CallBack != null && m.CallBack.Equals(callback)
            && (wParam == null || ReferenceEquals(m.wParam, wParam))
            && (lParam == null || ReferenceEquals(m.lParam, lParam));
+
+    static bool Holds(tagMessageQueue m, object? wParam, object? lParam)
+        => ReferenceEquals(m.wParam, wParam) && ReferenceEquals(m.lParam, lParam);
 
     public override void LateUpdate()
     {
@@ -77,20 +100,45 @@ public class CMessageQueue : FrameworkBehaviour
     /// <summary>
     /// Every due message, in posting order, also those that callbacks post due at once. A message that
     /// is not due never holds back one behind it, and a failing callback does not stop the others.
+    /// One walk takes the due messages out, so a late step costs the queue's length, not due x pending.
     /// </summary>
     void Deliver()
     {
-        while (true)
+        if (m_delivering || !TakeDue()) return;
+        m_delivering = true;
+        try
         {
-            // Searched from the front each time: a callback may cancel or clear messages.
-            int i = Messages.FindIndex(static m => m.IsDue());
-            if (i < 0) return;
-            var m = Messages[i];
-            Messages.RemoveAt(i);
-            if (m.CallBack == null) continue;
-            try { m.CallBack(m.wParam, m.lParam); }
-            catch (Exception e) { Debug.LogException(e, this); }
+            // Read by index each time: a callback may cancel, clear or post.
+            while (m_nextDue < m_due.Count)
+            {
+                var m = m_due[m_nextDue++];
+                if (m.CallBack == null) continue;
+                try { m.CallBack(m.wParam, m.lParam); }
+                catch (Exception e) { Debug.LogException(e, this); }
+            }
         }
+        finally
+        {
+            m_due.Clear();
+            m_nextDue = 0;
+            m_delivering = false;
+        }
+    }
+
+    /// <summary>Moves the due messages, in order, from the pending list to the delivery; false when none is due.</summary>
+    bool TakeDue()
+    {
+        var list = Messages;
+        int keep = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var m = list[i];
+            if (m.IsDue()) m_due.Add(m);
+            else list[keep++] = m;
+        }
+        if (m_due.Count == 0) return false;
+        list.RemoveRange(keep, list.Count - keep);
+        return true;
     }
 
     void CountDown()

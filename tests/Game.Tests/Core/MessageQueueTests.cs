@@ -77,6 +77,29 @@ public class MessageQueueTests
     }
 
     [Fact]
+    public void A_callback_sees_the_due_messages_behind_it_and_can_cancel_them_but_not_itself()
+    {
+        var t = new Target();
+        bool seesItself = true, seesNext = false, seesNextByArguments = false;
+        object arg = new();
+        _queue.ON(Recorder("pending"), null, null, 4 * Dt, 0);
+        _queue.ON((a, b) =>
+        {
+            seesItself = _queue.Is(arg, null);
+            seesNext = _queue.Is(t.func, null, null);
+            seesNextByArguments = _queue.Is(null, arg);
+            _queue.Cancel(t.func, null, null);
+        }, arg, null, 0f, 0);
+        _queue.ON(t.func, null, arg, 0f, 0);
+        _queue.ON(Recorder("after"), null, null, 0f, 0);
+        GameWorld.Run(_w, 6, Dt);
+
+        Assert.Equal((false, true, true), (seesItself, seesNext, seesNextByArguments));
+        Assert.Equal(0, t.calls);
+        Assert.Equal((1, 5), (DeliveredAt("after"), DeliveredAt("pending")));
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_rest_are_delivered_and_counted()
     {
         _queue.ON((a, b) => throw new InvalidOperationException("boom"), null, null, 0f, 0);
