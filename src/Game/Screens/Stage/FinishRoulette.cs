@@ -12,6 +12,7 @@ public class FinishRoulette : ButtonBehaviour
     public TextGraphic? m_value;
     /// <summary>The score the multiplier applies to.</summary>
     public int nScore;
+    ShownNumber m_shown;
 
     static FinishRoulette? This;
 
@@ -62,8 +63,7 @@ public class FinishRoulette : ButtonBehaviour
         if (m_pin == null) return;
         var found = Find(m_sections, m_pin.GetPosition().x);
         if (found != null) m_current = found;
-        if (m_current == null || m_value == null) return;
-        m_value.text = CUtility.FormatThousands(Amount());
+        if (m_current != null) m_shown.Show(m_value, Amount());
     }
 
     /// <summary>Pays what the label shows from the world position, then freezes the pin and the bar.</summary>

@@ -14,6 +14,7 @@ public class ViewFinish : ViewBehaviour
     public float fWait = 0.5f;
     /// <summary>Count progress, 0 to 1.</summary>
     public float fCount;
+    ShownNumber m_shown;
 
     static ViewFinish? This;
 
@@ -77,7 +78,7 @@ public class ViewFinish : ViewBehaviour
         }
         if (fCount >= 1f || m_score == null) return;
         fCount += dt;
-        m_score.text = CUtility.FormatThousands(CountValue(StageScore(), fCount));
+        m_shown.Show(m_score, CountValue(StageScore(), fCount));
     }
 
     public override void OnDestroy()
