@@ -24,15 +24,20 @@ public sealed class tagCallback
 
     public bool IsSet() => CallBack != null;
 
+    /// <summary>With <paramref name="clear"/> the record is emptied before the call, so a callback that
+    /// throws, or that stores a new one, is not called again by this record.</summary>
     public void Invoke(bool clear)
     {
         var callback = CallBack;
         if (callback == null) return;
-        callback(wParam, lParam);
-        if (!clear) return;
-        CallBack = null;
-        wParam = null;
-        lParam = null;
+        object? a = wParam, b = lParam;
+        if (clear)
+        {
+            CallBack = null;
+            wParam = null;
+            lParam = null;
+        }
+        callback(a, b);
     }
 
     public override string ToString() => $"{Text(CallBack)}( {Text(wParam)}, {Text(lParam)})";

@@ -8,14 +8,14 @@ public class GraphicBehaviour : RectTransformBehaviour
     public override void Awake()
     {
         // A graphic added after the first creation step is not picked up.
-        if (m_transform != null) return;
+        if (isCreated) return;
         base.Awake();
         m_graphic = GetComponentInChildren<Graphic>();
     }
 
     public Graphic? Graphic()
     {
-        if (m_transform == null) Awake();
+        if (!isCreated) Awake();
         return m_graphic;
     }
 

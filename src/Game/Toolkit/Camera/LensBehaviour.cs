@@ -30,12 +30,16 @@ public abstract class LensBehaviour : Behaviour
         if (action != null) m_callback = new tagCallback(action, a, b);
     }
 
-    /// <summary>At once: a change that was running stops, and its callback does not fire later.</summary>
+    /// <summary>At once: a change that was running stops, and its callback does not fire later; an idle
+    /// lens keeps a stored callback for its next timed change.</summary>
     protected void ApplyNow(float value)
     {
         Set(value);
-        enabled = false;
-        m_callback = null;
+        if (enabled)
+        {
+            enabled = false;
+            m_callback = null;
+        }
         onChange.Invoke(Get());
     }
 
@@ -47,9 +51,10 @@ public abstract class LensBehaviour : Behaviour
         if (t == fFrameLerp) onChange.Invoke(Get());
         if (t < 1f) return;
         Set(fTarget);
+        // Stopped and emptied before the call: a callback runs once, whatever it does.
+        enabled = false;
         var callback = m_callback;
         if (callback != null) callback.Invoke(true);
-        enabled = false;
     }
 
     public override void FixedUpdate()

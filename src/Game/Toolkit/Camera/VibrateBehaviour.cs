@@ -28,8 +28,9 @@ public class VibrateBehaviour : TransformBehaviour
     {
         if (!IsAction()) return;
         Transform().localPosition = vRestPosition;
-        m_callback.Invoke(true);
+        // Stopped before the call: a callback runs once, whatever it does.
         SetEnable(false);
+        m_callback.Invoke(true);
     }
 
     public bool IsAction() => isActiveAndEnabled;

@@ -31,6 +31,7 @@ public class CanvasBehaviour : RectTransformBehaviour
 
     public override void Awake()
     {
+        if (isCreated) return;
         base.Awake();
         m_canvas = GetComponentInChildren<Canvas>();
         m_camera = GetComponentInChildren<CameraBehaviour>();
@@ -57,7 +58,7 @@ public class CanvasBehaviour : RectTransformBehaviour
             go.transform.SetParent(m_transform, false);
             m_safeArea = go.AddComponent<SafeAreaBehaviour>();
         }
-        if (m_safeArea != null) Fit(m_safeArea.Transform());
+        if (m_safeArea != null) Fit(m_safeArea.Transform(), m_canvas == null ? 1f : m_canvas.scaleFactor);
         Canvases.Add(this);
     }
 
@@ -85,8 +86,11 @@ public class CanvasBehaviour : RectTransformBehaviour
     internal static Vector2 Margins(Rect area, float w, float h)
         => new(Math.Max(area.x, w - area.width - area.x), Math.Max(area.y, h - area.height - area.y));
 
-    /// <summary>The safe area's y reads as the inset at the upper edge, the rest as the inset at the lower edge.</summary>
-    static void Fit(RectTransform? rect)
+    /// <summary>
+    /// The safe area's x is the inset at the left edge; its y reads as the inset at the upper edge and the
+    /// rest as the inset at the lower edge. The insets are pixels; the offsets are canvas units.
+    /// </summary>
+    static void Fit(RectTransform? rect, float scaleFactor)
     {
         if (rect == null) return;
         rect.localPosition = Vector3.zero;
@@ -95,17 +99,18 @@ public class CanvasBehaviour : RectTransformBehaviour
         rect.anchorMax = Vector2.one;
         var area = Screen.safeArea;
         float w = Screen.width, h = Screen.height;
+        Vector2 lowerLeft, upperRight;
         if (IsPortrait())
         {
-            rect.offsetMax = new Vector2(area.x, -area.y);
-            rect.offsetMin = new Vector2(w - area.width - area.x, h - area.height - area.y);
+            lowerLeft = new Vector2(area.x, h - area.height - area.y);
+            upperRight = new Vector2(w - area.width - area.x, area.y);
         }
         else
         {
-            var m = Margins(area, w, h);
-            rect.offsetMax = new Vector2(m.x, -m.y);
-            rect.offsetMin = m;
+            lowerLeft = upperRight = Margins(area, w, h);
         }
+        rect.offsetMin = lowerLeft / scaleFactor;
+        rect.offsetMax = -upperRight / scaleFactor;
     }
 
     /// <summary>The scene object of the UI element hit first under the point, across every canvas.</summary>

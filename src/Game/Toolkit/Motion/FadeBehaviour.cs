@@ -23,6 +23,7 @@ public class FadeBehaviour : GraphicBehaviour
 
     public override void Awake()
     {
+        if (isCreated) return;
         base.Awake();
         fBaseAlpha = Alpha();
         hasBaseAlpha = true;
@@ -43,9 +44,11 @@ public class FadeBehaviour : GraphicBehaviour
         hasBaseAlpha = true;
     }
 
-    /// <summary>At once: a fade that was running stops, and its callback does not fire later.</summary>
+    /// <summary>At once: a fade that was running stops, and its callback does not fire later; an idle
+    /// fade keeps a stored callback for its next timed start.</summary>
     void StopNow()
     {
+        if (State == FadeDirection.NOTHING) return;
         m_state.SetAction(FadeDirection.NOTHING);
         m_callback = null;
         SetEnable(false);
@@ -112,11 +115,12 @@ public class FadeBehaviour : GraphicBehaviour
             Alpha(fBaseAlpha * (fFrom + (fTo - fFrom) * Ease.E(fLerp, fPower)));
             return;
         }
-        var callback = m_callback;
-        if (callback != null) callback.Invoke(true);
+        // Stopped and emptied before the call: a callback runs once, whatever it does.
         if (State == FadeDirection.OUT && isDestroy) Object.Destroy(gameObject);
         Alpha(fTo * fBaseAlpha);
         m_state.SetAction(FadeDirection.NOTHING);
         SetEnable(false);
+        var callback = m_callback;
+        if (callback != null) callback.Invoke(true);
     }
 }

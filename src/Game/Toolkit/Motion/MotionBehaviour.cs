@@ -26,8 +26,10 @@ public abstract class MotionBehaviour : DelayBehaviour
     {
         if (duration <= 0f)
         {
-            // At once: a motion that was running stops, and nothing of it fires later.
+            // At once: a motion that was running stops, and nothing of it fires later; an idle one
+            // keeps a stored callback for its next timed start.
             Apply(1f);
+            if (!enabled) return;
             SetEnable(false);
             m_callback = null;
             return;
@@ -72,8 +74,9 @@ public abstract class MotionBehaviour : DelayBehaviour
             case EndAction.COMPONENT_DESTROY: Object.Destroy(this); break;
             case EndAction.DESTROY: Object.Destroy(gameObject); break;
         }
+        // Stopped and emptied before the call: a callback runs once, whatever it does.
+        SetEnable(false);
         var callback = m_callback;
         if (callback != null) callback.Invoke(true);
-        SetEnable(false);
     }
 }

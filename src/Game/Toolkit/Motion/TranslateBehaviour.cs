@@ -62,9 +62,11 @@ public class TranslateBehaviour : TransformBehaviour
         if (m_transform == null) Awake();
         if (duration == 0f)
         {
-            // At once: a translation that was running stops, and its end callback does not fire later.
+            // At once: a translation that was running stops, and its end callback does not fire later;
+            // an idle one keeps a stored callback for its next timed start.
             vTo = target;
             Write(target);
+            if (!enabled) return;
             SetEnable(false);
             m_endCallback = null;
             return;

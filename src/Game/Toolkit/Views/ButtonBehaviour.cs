@@ -26,6 +26,9 @@ public class ButtonBehaviour : RectTransformBehaviour
 
     public virtual void Inactive() { }
 
+    // The grey copies this button made; restoring frees them.
+    List<Material>? m_grayCopies;
+
     public void Grayscale(bool on)
     {
         var graphics = GetComponentsInChildren<Graphic>();
@@ -33,14 +36,20 @@ public class ButtonBehaviour : RectTransformBehaviour
         {
             foreach (var g in graphics)
                 if (g.material.name == GrayMaterialName) g.material = null;
+            if (m_grayCopies == null) return;
+            foreach (var copy in m_grayCopies) Object.Destroy(copy);
+            m_grayCopies.Clear();
             return;
         }
         var gray = Resources.Load<Material>(GrayMaterialPath);
         if (gray == null) return;
         foreach (var g in graphics)
         {
-            if (g.GetComponent<Ungrayscale>() != null) continue;
-            g.material = new Material(gray) { name = gray.name, shader = gray.shader };
+            // Already grey: greying again makes no second copy.
+            if (g.GetComponent<Ungrayscale>() != null || g.material.name == GrayMaterialName) continue;
+            var copy = new Material(gray) { name = gray.name, shader = gray.shader };
+            (m_grayCopies ??= new()).Add(copy);
+            g.material = copy;
         }
     }
 }

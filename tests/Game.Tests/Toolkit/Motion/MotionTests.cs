@@ -189,4 +189,110 @@ public class MotionTests
         GameWorld.Run(_w, 5, Dt);
         Assert.Equal(2.5f, cam.orthographicSize);
     }
+
+    [Fact]
+    public void A_fade_on_a_plain_placement_is_created_once_and_fades_the_graphic_below_it()
+    {
+        var go = new GameObject("Plain");
+        go.SetActive(false);
+        var picture = new GameObject("Picture", typeof(RectTransform));
+        picture.transform.SetParent(go.transform, false);
+        var image = picture.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0.5f);
+        var fade = go.AddComponent<FadeBehaviour>();
+        fade.AutoStart = false;
+        go.SetActive(true);
+
+        Assert.Equal(0.5f, fade.fBaseAlpha);
+        fade.Out(0.25f, false);
+        GameWorld.Run(_w, 4, Dt);
+        Assert.Equal(0f, image.color.a);
+
+        var bare = new GameObject("Bare").AddComponent<FadeBehaviour>();
+        Assert.Null(bare.Graphic());
+        Assert.Equal(0f, bare.Alpha());
+        _w.Frame(Dt);
+    }
+
+    /// <summary>One member of each motion family, started towards a new target each time.</summary>
+    sealed record Motion(Behaviour Component, Action<Action<object?, object?>> SetCallback, Action<float> Start);
+
+    int _target;
+
+    Motion Of(string kind)
+    {
+        float Next() => 2f + ++_target;
+        switch (kind)
+        {
+            case "scale":
+                var scale = Make<ScaleBehaviour>();
+                return new(scale, cb => scale.SetCallback(cb, null, null), d => scale.ON(Vector3.one * Next(), d));
+            case "fade":
+                FadingImage(1f, false, out var fade);
+                _w.Frame(Dt);
+                return new(fade, cb => fade.SetCallback(cb, null, null), d => { if (fade.Alpha() > 0f) fade.Out(d, false); else fade.In(d); });
+            case "translate":
+                var move = Make<TranslateBehaviour>();
+                return new(move, cb => move.SetEndCallback(cb, null, null), d => move.ON(Vector3.one * Next(), d, 0f));
+            case "field of view":
+                var fov = Lens<FieldOfViewBehaviour>();
+                // Arrives after a quarter of the duration.
+                return new(fov, cb => fov.SetCallback(cb, null, null), d => fov.ON(10f * Next(), 4f * d));
+            case "zoom":
+                var zoom = Lens<ZoomBehaviour>();
+                return new(zoom, cb => zoom.SetCallback(cb, null, null), d => zoom.ON(Next(), d, 2f));
+            default:
+                var shake = Make<VibrateBehaviour>();
+                return new(shake, cb => shake.CallBack(cb, null, null), d => shake.ON(d <= 0f ? 0f : 0.3f));
+        }
+    }
+
+    T Lens<T>() where T : Behaviour, new()
+    {
+        var go = new GameObject("Lens");
+        go.AddComponent<Camera>();
+        go.transform.localPosition = new Vector3(0f, 0f, -1f);
+        var lens = go.AddComponent<T>();
+        _w.Frame(Dt);
+        return lens;
+    }
+
+    public static TheoryData<string> TimedMotions => new() { "scale", "fade", "translate", "field of view", "zoom" };
+
+    [Theory]
+    [MemberData(nameof(TimedMotions))]
+    [InlineData("shake")]
+    public void A_throwing_end_callback_runs_once_and_the_motion_stops(string kind)
+    {
+        var motion = Of(kind);
+        int calls = 0;
+        motion.SetCallback((a, b) => { calls++; throw new InvalidOperationException("boom"); });
+        motion.Start(0.25f);
+        GameWorld.Run(_w, 60, Dt);
+
+        Assert.Equal(1, calls);
+        Assert.False(motion.Component.enabled);
+        Assert.Contains(GameWorld.Errors(_w), e => e.Message.Contains("boom"));
+
+        // Started again without a callback, it arrives without the old one.
+        motion.Start(0.25f);
+        GameWorld.Run(_w, 60, Dt);
+        Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(TimedMotions))]
+    public void An_instant_start_of_an_idle_motion_keeps_its_callback_for_the_next_timed_start(string kind)
+    {
+        var motion = Of(kind);
+        motion.SetCallback(Note("arrived"));
+        motion.Start(0f);
+        _w.Frame(Dt);
+        Assert.Empty(_calls);
+        Assert.False(motion.Component.enabled);
+
+        motion.Start(0.25f);
+        GameWorld.Run(_w, 8, Dt);
+        Assert.Equal(["arrived"], _calls);
+    }
 }

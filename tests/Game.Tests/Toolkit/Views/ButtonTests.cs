@@ -110,6 +110,22 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Greying_twice_keeps_one_grey_copy_and_restoring_frees_it()
+    {
+        var (_, button) = _s.AddButton<ItemBehaviour>();
+        var image = button.GetComponent<Image>()!;
+        button.Grayscale(true);
+        var grey = image.material;
+        button.Grayscale(true);
+        Assert.Same(grey, image.material);
+
+        button.Grayscale(false);
+        _s.Run(1);
+        Assert.True(grey == null);
+        Assert.Same(Graphic.defaultGraphicMaterial, image.material);
+    }
+
+    [Fact]
     public void Without_the_grey_material_greying_changes_nothing()
     {
         GameWorld.Fresh();
