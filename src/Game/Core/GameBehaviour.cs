@@ -27,6 +27,15 @@ public abstract class GameBehaviour : FrameworkBehaviour
     public const string EndStageKey = "EndStage";
     public const string EndChallengeKey = "EndChallenge";
 
+    /// <summary>The last stage or challenge index: a stored index is read within 0 .. this, and a move
+    /// onwards stops here, so a hand-edited or worn store never shows a negative level.</summary>
+    public const int MaxIndex = 1_000_000;
+
+    /// <summary>An index as stored, kept within 0 .. <see cref="MaxIndex"/>.</summary>
+    public static int ReadIndex(string key) => Math.Clamp(Settings.GetInt(key), 0, MaxIndex);
+
+    static int Onwards(int index) => index < MaxIndex ? index + 1 : index;
+
     // ---- index arithmetic ----
 
     /// <summary>Remainder with the dividend's sign; by 0 the value stays as it is.</summary>
@@ -119,7 +128,7 @@ public abstract class GameBehaviour : FrameworkBehaviour
         // A move already under way keeps the index, the store and the input switch as they are.
         if (CSceneChange.Get() != null) return;
         CInput.isEnable = false;
-        stageIndex += 1;
+        stageIndex = Onwards(stageIndex);
         Settings.SetInt(StageIndexKey, stageIndex);
         if (flag && GetStageNumber(false) > 2) return;
         StageLoad();
@@ -156,7 +165,7 @@ public abstract class GameBehaviour : FrameworkBehaviour
     /// <summary>After a challenge the next move returns to the current stage.</summary>
     public void ChallengeNextStage()
     {
-        challengeIndex += 1;
+        challengeIndex = Onwards(challengeIndex);
         Settings.SetInt(ChallengeIndexKey, challengeIndex);
         StageLoad();
     }

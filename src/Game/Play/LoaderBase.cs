@@ -17,8 +17,8 @@ public abstract class LoaderBase : Behaviour
     {
         if (GameBehaviour.stageIndex < 0 || GameBehaviour.challengeIndex < 0)
         {
-            if (GameBehaviour.stageIndex < 0) GameBehaviour.stageIndex = Settings.GetInt(GameBehaviour.StageIndexKey);
-            if (GameBehaviour.challengeIndex < 0) GameBehaviour.challengeIndex = Settings.GetInt(GameBehaviour.ChallengeIndexKey);
+            if (GameBehaviour.stageIndex < 0) GameBehaviour.stageIndex = GameBehaviour.ReadIndex(GameBehaviour.StageIndexKey);
+            if (GameBehaviour.challengeIndex < 0) GameBehaviour.challengeIndex = GameBehaviour.ReadIndex(GameBehaviour.ChallengeIndexKey);
             Settings.SetInt(GameBehaviour.EndStageKey, SceneManager.sceneCountInBuildSettings - (int)GamePhase.Stage);
             Settings.SetInt(GameBehaviour.EndChallengeKey, 1);
         }

@@ -116,6 +116,19 @@ public class StageMoveTests
     }
 
     [Fact]
+    public void The_indices_stop_at_the_last_one_instead_of_wrapping()
+    {
+        GameBehaviour.stageIndex = GameBehaviour.MaxIndex;
+        _game.NextStage(true);
+        Assert.Equal(GameBehaviour.MaxIndex, GameBehaviour.stageIndex);
+        Assert.Equal(GameBehaviour.MaxIndex, Settings.GetInt("StageIndex"));
+        Assert.Equal(GameBehaviour.MaxIndex + 1, GameBehaviour.GetStageNumber(false));
+        GameBehaviour.challengeIndex = int.MaxValue;
+        _game.ChallengeNextStage();
+        Assert.Equal(int.MaxValue, GameBehaviour.challengeIndex);
+    }
+
+    [Fact]
     public void Next_stage_with_the_flag_loads_only_up_to_stage_number_2()
     {
         _game.funcNextStage(true, null);          // number 1 -> 2: loads

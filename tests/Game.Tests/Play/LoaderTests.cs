@@ -14,6 +14,8 @@ public class LoaderTests
     [InlineData(-1, -1, 4, 2, 4, 2, true)]
     [InlineData(3, -1, 9, 2, 3, 2, true)]                  // only the negative one is read
     [InlineData(3, 1, 9, 9, 3, 1, false)]                  // both known: nothing read, nothing written
+    [InlineData(-1, -1, -5, -5, 0, 0, true)]               // stored out of range: kept within 0 .. 1,000,000
+    [InlineData(-1, -1, int.MaxValue, 1_000_001, 1_000_000, 1_000_000, true)]
     public void Creation_restores_the_indices_once(int stage, int challenge, int? storedStage, int? storedChallenge,
         int expectStage, int expectChallenge, bool endWritten)
     {

@@ -34,14 +34,15 @@ public static class CUtility
         return minus <= 0;
     }
 
-    public static string PadZero(string? text, int width)
+    /// <summary>A text already as wide as the width comes back unchanged, null included.</summary>
+    public static string? PadZero(string? text, int width)
     {
         int length = string.IsNullOrEmpty(text) ? 0 : text.Length;
-        if (length >= width) return text ?? "";
+        if (length >= width) return text;
         return new string('0', width - length) + text;
     }
 
-    public static string PadZero(int value, int width) => PadZero(value.ToString(CultureInfo.InvariantCulture), width);
+    public static string PadZero(int value, int width) => PadZero(value.ToString(CultureInfo.InvariantCulture), width)!;
 
     public static string FormatThousands(int value)
     {
@@ -174,9 +175,11 @@ public static class CUtility
         if (name == null) return null;
         var ext = GetExtension(name);
         if (!name.Contains('.') || string.IsNullOrEmpty(ext)) return name;
+        // Only the extension goes; a query after it stays.
         int q = name.IndexOf('?');
         var core = q < 0 ? name : name[..q];
-        return core.EndsWith("." + ext, StringComparison.OrdinalIgnoreCase) ? core[..^(ext.Length + 1)] : core;
+        if (!core.EndsWith("." + ext, StringComparison.OrdinalIgnoreCase)) return name;
+        return core[..^(ext.Length + 1)] + name[core.Length..];
     }
 
     /// <summary>Creates every missing folder along the path; ".." parts are walked, never created.</summary>

@@ -19,10 +19,13 @@ public static class GoldBank
 
     public static int Get() => Settings.GetInt(GoldKey, 0);
 
+    /// <summary>The balance plus a change, added in 64 bits and stopped at the ends of the int range.</summary>
+    public static int Sum(int balance, long change) => (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);
+
     public static void Add(int amount)
     {
         if (amount < 1) return;
-        Settings.SetInt(GoldKey, Get() + amount);
+        Settings.SetInt(GoldKey, Sum(Get(), amount));
         var wallet = WalletBehaviour.Get();
         if (wallet != null) wallet.Refresh();
     }

@@ -6,7 +6,7 @@ public static class GoldLedger
     public static void Add(int amount)
     {
         if (amount < 0) return;
-        Settings.SetInt(GoldBank.GoldKey, GoldBank.Get() + amount);
+        Settings.SetInt(GoldBank.GoldKey, GoldBank.Sum(GoldBank.Get(), amount));
         uiGold.Refresh();
     }
 
@@ -14,7 +14,7 @@ public static class GoldLedger
     public static void Use(int amount)
     {
         if (amount < 0) return;
-        Settings.SetInt(GoldBank.GoldKey, GoldBank.Get() - amount);
+        Settings.SetInt(GoldBank.GoldKey, GoldBank.Sum(GoldBank.Get(), -(long)amount));
         uiGold.Refresh();
     }
 }

@@ -46,6 +46,8 @@ public class UtilityTests
         Assert.Equal("0-5", CUtility.PadZero(-5, 3));
         Assert.Equal("123", CUtility.PadZero("123", 2));
         Assert.Equal("000", CUtility.PadZero(null, 3));
+        Assert.Null(CUtility.PadZero(null, 0));
+        Assert.Equal("", CUtility.PadZero("", 0));
     }
 
     [Theory]
@@ -108,7 +110,9 @@ public class UtilityTests
     }
 
     [Theory]
-    [InlineData(@"a\b\c.PNG?x=1", "c.PNG?x=1", "png", "c")]
+    [InlineData(@"a\b\c.PNG?x=1", "c.PNG?x=1", "png", "c?x=1")]
+    [InlineData("a.b?x", "a.b?x", "b", "a?x")]
+    [InlineData("a?x.y", "a?x.y", "a", "a?x.y")]
     [InlineData("dir/file.tar.gz", "file.tar.gz", "gz", "file.tar")]
     [InlineData("noext", "noext", "noext", "noext")]
     public void Path_parts(string path, string name, string ext, string baseName)

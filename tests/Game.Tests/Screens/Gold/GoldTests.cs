@@ -150,4 +150,19 @@ public class GoldTests : IDisposable
         GoldBank.Add(5);
         Assert.Equal("1,500", label.text);
     }
+
+    [Fact]
+    public void The_balance_stops_at_the_ends_of_its_range_instead_of_wrapping()
+    {
+        Settings.SetInt(GoldBank.GoldKey, int.MaxValue - 10);
+        GoldBank.Add(100);
+        Assert.Equal(int.MaxValue, GoldBank.Get());
+        Assert.Equal("2,147,483,647", WalletText());
+        GoldLedger.Add(5);
+        Assert.Equal(int.MaxValue, GoldBank.Get());
+
+        Settings.SetInt(GoldBank.GoldKey, int.MinValue + 3);
+        GoldLedger.Use(10);
+        Assert.Equal(int.MinValue, GoldBank.Get());
+    }
 }
