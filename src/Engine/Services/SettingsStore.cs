@@ -8,14 +8,23 @@ namespace Engine.Services;
 /// <summary>The player's settings: typed int, float and string values in one flat, sorted,
 /// indented JSON object (<c>settings.json</c> in the data folder). Main thread only.
 /// Changes are written by <see cref="FlushIfDirty"/> at the end of the frame through a
-/// temporary file and a rename, so a crash never leaves a half-written file in place.</summary>
+/// temporary file and a rename, so a crash never leaves a half-written file in place.
+/// Nothing a person put into the file is lost: a file that cannot be read at all is moved aside,
+/// and one holding values that could not be read as written is copied aside before it is first
+/// overwritten; when neither can be done, nothing is saved for the rest of the run.</summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>A bigger file is no settings file; it is moved aside unread.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    enum Kind : byte { Int, Float, String }
+    // Number: a whole number written with a point or an exponent (1500.0, 1.5e3), read from the file;
+    // it answers as an int and as a float.
+    enum Kind : byte { Int, Float, String, Number }
 
-    readonly record struct Value(Kind Kind, int Int, float Float, string? Text)
+    /// <summary>One value. A number read from the file keeps its text in <see cref="Text"/> and is
+    /// written back as it was until the game sets the key.</summary>
+    readonly record struct Value(Kind Kind, int Int, float Float, string? Text, bool FromFile = false)
     {
         public bool SameAs(Value other) => Kind == other.Kind && Kind switch
         {
@@ -24,6 +33,9 @@ public sealed class SettingsStore
             Kind.Float => BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float),
             _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
         };
+
+        public bool IsInt => Kind is Kind.Int or Kind.Number;
+        public bool IsFloat => Kind is Kind.Float or Kind.Number;
     }
 
     static readonly JsonWriterOptions s_writerOptions = new()
@@ -45,6 +57,16 @@ public sealed class SettingsStore
     readonly Log _log;
     readonly Func<DateTime> _clock;
     string? _lastWriteError;
+    // The file as read, until it is kept aside or the run ends.
+    byte[]? _original;
+    // Something in the file could not be read as written: keep the original aside before writing.
+    bool _keepOriginal;
+    // Where the original was kept; it is kept once a run.
+    string? _keptAs;
+    // Keys read as another type than the file holds, reported once each.
+    HashSet<string>? _misread;
+    // The file could not be read and could not be put aside: it is never overwritten this run.
+    bool _saveBlocked;
 
     /// <param name="dataDir">Folder of settings.json; null keeps everything in memory.</param>
     /// <param name="clock">Names moved-aside files; local time by default.</param>
@@ -70,14 +92,50 @@ public sealed class SettingsStore
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys.OrderBy(k => k, StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(Key(key), out var v) && v.Kind == Kind.Int ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(Key(key), out var v)) return defaultValue;
+        if (v.IsInt) return v.Int;
+        Misread(key, v, "an integer");
+        return defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(Key(key), out var v) && v.Kind == Kind.Float ? v.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!_values.TryGetValue(Key(key), out var v)) return defaultValue;
+        if (v.IsFloat) return v.Float;
+        Misread(key, v, "a number");
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(Key(key), out var v) && v.Kind == Kind.String ? v.Text ?? "" : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(Key(key), out var v)) return defaultValue;
+        if (v.Kind == Kind.String) return v.Text ?? "";
+        Misread(key, v, "a text");
+        return defaultValue;
+    }
+
+    /// <summary>A value from the file read as another type: the game gets its default and will likely
+    /// overwrite it, so the file is kept aside first.</summary>
+    void Misread(string key, Value v, string wanted)
+    {
+        if (!v.FromFile || !(_misread ??= new(StringComparer.Ordinal)).Add(key)) return;
+        _log.Warning($"Settings: '{key}' in {FilePath} holds {Describe(v)} where the game reads {wanted}; " +
+                     $"the default is used, {KeptAsideText()}");
+        if (_keptAs == null) _keepOriginal = true;
+    }
+
+    string KeptAsideText() => _keptAs == null
+        ? "and the file is kept aside before it is next written"
+        : $"and the file as read is kept in {_keptAs}";
+
+    static string Describe(Value v) => v.Kind switch
+    {
+        Kind.String => "a text",
+        Kind.Float => $"the fraction {v.Text}",
+        _ => $"the number {v.Text}",
+    };
 
     public bool HasKey(string key) => _values.ContainsKey(Key(key));
 
@@ -115,7 +173,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes the file now. A failure is logged and leaves the store dirty so the
-    /// next frame retries; it never throws.</summary>
+    /// next frame retries; it never throws. While a file the store could not read stands in
+    /// the way, nothing is written (that was logged once, at the start).</summary>
     public bool Save()
     {
         if (FilePath == null || DataDir == null)
@@ -123,6 +182,8 @@ public sealed class SettingsStore
             IsDirty = false;
             return true;
         }
+        if (_saveBlocked) return false;
+        if (_keepOriginal && !KeepOriginalAside()) return false;
 
         string tmp = FilePath + ".tmp";
         try
@@ -182,15 +243,15 @@ public sealed class SettingsStore
                 var v = _values[key];
                 switch (v.Kind)
                 {
-                    case Kind.Int:
+                    case Kind.String:
+                        writer.WriteString(key, v.Text);
+                        break;
+                    case Kind.Int when v.Text == null:
                         writer.WriteNumber(key, v.Int);
                         break;
-                    case Kind.Float:
-                        writer.WritePropertyName(key);
-                        writer.WriteRawValue(FloatText(v.Float));
-                        break;
                     default:
-                        writer.WriteString(key, v.Text);
+                        writer.WritePropertyName(key);
+                        writer.WriteRawValue(v.Text ?? FloatText(v.Float));
                         break;
                 }
             }
@@ -215,8 +276,27 @@ public sealed class SettingsStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            // Read only a regular file of settings size: a pipe would hang the start and a device never end.
+            switch (FileProbe.Of(path, out long size))
+            {
+                case FileProbe.Kind.Missing:
+                    return;
+                case FileProbe.Kind.Regular when size <= MaxFileBytes:
+                    break;
+                case FileProbe.Kind.Regular:
+                    MoveAside(path, $"is larger than {MaxFileBytes / (1024 * 1024)} MB");
+                    return;
+                default:
+                    MoveAside(path, "is not a regular file");
+                    return;
+            }
+            var read = ReadBounded(path);
+            if (read == null)
+            {
+                MoveAside(path, $"is larger than {MaxFileBytes / (1024 * 1024)} MB");
+                return;
+            }
+            bytes = read;
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -237,12 +317,29 @@ public sealed class SettingsStore
             }
             foreach (var property in doc.RootElement.EnumerateObject())
                 Read(property);
+            _original = bytes;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             _values.Clear();
+            _keepOriginal = false;
             MoveAside(path, $"unreadable ({e.Message})");
         }
+    }
+
+    /// <summary>The whole file, or null when it holds more than <see cref="MaxFileBytes"/> (it may grow while read).</summary>
+    static byte[]? ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + n > MaxFileBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
     }
 
     void Read(JsonProperty property)
@@ -252,32 +349,85 @@ public sealed class SettingsStore
         switch (element.ValueKind)
         {
             case JsonValueKind.String:
-                _values[key] = new Value(Kind.String, 0, 0f, element.GetString() ?? "");
+                _values[key] = new Value(Kind.String, 0, 0f, element.GetString() ?? "", FromFile: true);
                 return;
             case JsonValueKind.Number:
                 string raw = element.GetRawText();
-                if (raw.AsSpan().IndexOfAny('.', 'E', 'e') >= 0)
+                if (raw.AsSpan().IndexOfAny('.', 'E', 'e') < 0)
                 {
-                    if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
+                    if (element.TryGetInt32(out int i))
                     {
-                        _values[key] = new Value(Kind.Float, 0, f, null);
+                        _values[key] = new Value(Kind.Int, i, 0f, raw, FromFile: true);
                         return;
                     }
                 }
-                else if (element.TryGetInt32(out int i))
+                else if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
                 {
-                    _values[key] = new Value(Kind.Int, i, 0f, null);
+                    // A whole number reads as an integer too, however it is written.
+                    bool whole = element.TryGetDecimal(out decimal d) && d == decimal.Truncate(d) && d >= int.MinValue && d <= int.MaxValue;
+                    _values[key] = new Value(whole ? Kind.Number : Kind.Float, whole ? (int)d : 0, f, raw, FromFile: true);
                     return;
                 }
-                _log.Warning($"Settings: '{key}' in {FilePath} skipped: {raw} is out of range");
+                Skip(key, $"{raw} is out of range");
                 return;
             default:
-                _log.Warning($"Settings: '{key}' in {FilePath} skipped: a JSON {element.ValueKind.ToString().ToLowerInvariant()} is not a stored type");
+                Skip(key, $"a JSON {element.ValueKind.ToString().ToLowerInvariant()} is not a stored type");
                 return;
         }
     }
 
+    void Skip(string key, string why)
+    {
+        _keepOriginal = true;
+        _log.Warning($"Settings: '{key}' in {FilePath} skipped: {why}; the file is kept aside before it is next written");
+    }
+
+    /// <summary>Copies the file as read to a free aside name; false (saving stops for the run) when none can be made.</summary>
+    bool KeepOriginalAside()
+    {
+        string path = FilePath!;
+        var original = _original ?? [];
+        string? kept = PutAside(path, target =>
+        {
+            using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(original);
+            stream.Flush(flushToDisk: true);
+        }, out string? failure);
+        if (kept == null)
+        {
+            _saveBlocked = true;
+            _log.Error($"Settings file {path} holds values the game could not read, and it could not be copied aside " +
+                       $"({failure}); nothing will be saved this run so that it is not overwritten");
+            return false;
+        }
+        _log.Warning($"Settings file {path} copied to {kept} before it is written: some of its values could not be read as written");
+        _keepOriginal = false;
+        _keptAs = kept;
+        _original = null;
+        return true;
+    }
+
     void MoveAside(string path, string reason)
+    {
+        bool directory = Directory.Exists(path);
+        string? target = PutAside(path, t =>
+        {
+            if (directory) Directory.Move(path, t);
+            else File.Move(path, t, overwrite: false);
+        }, out string? failure);
+        if (target != null)
+        {
+            _log.Warning($"Settings file {path} {reason}; moved to {target}; starting from defaults");
+            return;
+        }
+        _saveBlocked = true;
+        _log.Error($"Settings file {path} {reason} and could not be moved aside ({failure}); starting from defaults, " +
+                   "and nothing will be saved this run so that it is not overwritten");
+    }
+
+    /// <summary>Places the file at the first free <c>settings.json.bad-&lt;time&gt;[-n]</c> name and returns that
+    /// name; null with the reason when every name is taken or placing fails.</summary>
+    string? PutAside(string path, Action<string> place, out string? failure)
     {
         string stamp = _clock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string baseName = $"{path}.bad-{stamp}";
@@ -287,21 +437,22 @@ public sealed class SettingsStore
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
-                _log.Warning($"Settings file {path} {reason}; moved to {target}; starting from defaults");
-                return;
+                place(target);
+                failure = null;
+                return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
                 // Taken between the check and the move: try the next name.
             }
             catch (Exception e) when (IsFileError(e))
             {
-                _log.Error($"Settings file {path} {reason} and could not be moved to {target}: {e.Message}; starting from defaults");
-                return;
+                failure = e.Message;
+                return null;
             }
         }
-        _log.Error($"Settings file {path} {reason} and no free name was found beside it; starting from defaults");
+        failure = "no free name was found beside it";
+        return null;
     }
 
     static bool IsFileError(Exception e) =>

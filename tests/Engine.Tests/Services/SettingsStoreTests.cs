@@ -34,7 +34,7 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(int.MinValue, again.GetInt("Min"));
         Assert.Equal(0.1f, again.GetFloat("Volume"));
         Assert.Equal(2f, again.GetFloat("Whole"));
-        Assert.Equal(0, again.GetInt("Whole")); // still a float after the trip
+        Assert.Equal(2, again.GetInt("Whole")); // a whole number reads as an integer too
         Assert.Equal("Zoë \"the\" \\ slicer\n🍉", again.GetString("Name"));
         Assert.True(again.HasKey("Empty"));
         Assert.Equal("", again.GetString("Empty", "default"));
@@ -327,5 +327,166 @@ public class SettingsStoreTests : IDisposable
         Assert.False(store.IsDirty);
         Assert.Null(store.FilePath);
         Assert.Equal(1, store.GetInt("a"));
+    }
+
+    string Aside => SettingsFile + ".bad-20240102030405";
+
+    [Theory]
+    [InlineData("{\"Gold\": 1500.0}", "Gold", 1500)]
+    [InlineData("{\"Gold\": 1.5e3}", "Gold", 1500)]
+    [InlineData("{\"StageIndex\": 2.0}", "StageIndex", 2)]
+    [InlineData("{\"Gold\": -0.0}", "Gold", 0)]
+    public void Whole_numbers_read_as_integers_however_they_are_written(string content, string key, int value)
+    {
+        File.WriteAllText(SettingsFile, content);
+        var store = Open();
+
+        Assert.Equal(value, store.GetInt(key, -1));
+        Assert.Equal(value, store.GetFloat(key, -1f));
+        Assert.Empty(Warnings);
+        store.SetInt("Other", 1);
+        store.Save();
+        // Untouched values are written back as they were; nothing needed keeping aside.
+        Assert.Contains(content[1..^1], File.ReadAllText(SettingsFile));
+        Assert.False(File.Exists(Aside));
+    }
+
+    [Theory]
+    [InlineData("{\"Gold\": \"1500\"}", "int", "Gold")]
+    [InlineData("{\"Gold\": 1500.5}", "int", "Gold")]
+    [InlineData("{\"Volume\": \"loud\"}", "float", "Volume")]
+    [InlineData("{\"Name\": 3}", "string", "Name")]
+    [InlineData("{\"Gold\": 1, \"flag\": true}", "none", "flag")]
+    [InlineData("{\"Gold\": 1, \"list\": [1, 2]}", "none", "list")]
+    [InlineData("{\"Gold\": 1, \"nested\": {\"x\": 1}}", "none", "nested")]
+    [InlineData("{\"Gold\": 1, \"huge\": 3000000000}", "none", "huge")]
+    [InlineData("{\"Gold\": 1, \"tiny\": -1e400}", "none", "tiny")]
+    public void A_value_not_read_as_written_is_named_and_the_file_kept_aside_once_before_it_is_overwritten(
+        string content, string read, string key)
+    {
+        File.WriteAllText(SettingsFile, content);
+        var store = Open();
+        switch (read)
+        {
+            case "int": Assert.Equal(-1, store.GetInt(key, -1)); break;
+            case "float": Assert.Equal(-1f, store.GetFloat(key, -1f)); break;
+            case "string": Assert.Equal("none", store.GetString(key, "none")); break;
+        }
+        store.GetInt(key);      // reported once
+        Assert.Single(Warnings, w => w.Contains($"'{key}'"));
+        Assert.True(File.Exists(SettingsFile));
+        Assert.False(File.Exists(Aside));
+
+        store.SetInt(key, 7);
+        store.Save();
+        store.SetInt(key, 8);
+        store.Save();
+
+        Assert.Equal(content, File.ReadAllText(Aside));
+        Assert.Equal(["settings.json", Path.GetFileName(Aside)], FileNames());
+        Assert.Equal(8, Open().GetInt(key));
+    }
+
+    [Fact]
+    public void A_value_misread_after_the_file_was_kept_aside_keeps_no_second_copy()
+    {
+        const string content = "{\"flag\": true, \"Gold\": \"lots\"}";
+        File.WriteAllText(SettingsFile, content);
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(0, store.GetInt("Gold"));
+        store.SetInt("Gold", 1);
+        store.Save();
+
+        Assert.Equal(content, File.ReadAllText(Aside));
+        Assert.Equal(2, FileNames().Length);
+        Assert.Contains(Warnings, w => w.Contains("'Gold'") && w.Contains(Aside));
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>Opens the store on a worker so that a start that hangs fails the test instead of the run.</summary>
+    SettingsStore OpenWithin(TimeSpan time)
+    {
+        var open = Task.Run(Open);
+        Assert.True(open.Wait(time), "opening the settings hung");
+        return open.Result;
+    }
+
+    public static TheoryData<string> BadFiles => new() { "torn", "wrong kinds", "out of range", "fifo", "link to /dev/zero", "link to /dev/urandom", "too large", "folder" };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_settings_file_never_stops_the_start_and_its_bytes_are_kept(string bad)
+    {
+        byte[]? bytes = null;
+        switch (bad)
+        {
+            case "torn": bytes = "{\"Gold\": 12,"u8.ToArray(); break;
+            case "wrong kinds": bytes = "{\"Gold\": \"12\", \"StageIndex\": 2.5}"u8.ToArray(); break;
+            case "out of range": bytes = "{\"Gold\": 1e99999, \"StageIndex\": 99999999999}"u8.ToArray(); break;
+            case "fifo": MakeFifo(SettingsFile); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(SettingsFile, "/dev/zero"); break;
+            case "link to /dev/urandom": File.CreateSymbolicLink(SettingsFile, "/dev/urandom"); break;
+            case "too large":
+                using (var big = File.Create(SettingsFile)) big.SetLength(SettingsStore.MaxFileBytes + 1L);
+                break;
+            case "folder": Directory.CreateDirectory(SettingsFile); break;
+        }
+        if (bytes != null) File.WriteAllBytes(SettingsFile, bytes);
+
+        var store = OpenWithin(TimeSpan.FromSeconds(10));
+        Assert.Equal(0, store.GetInt("Gold"));
+        store.SetInt("Gold", 5);
+        Assert.True(store.Save());
+
+        Assert.Equal(5, Open().GetInt("Gold"));
+        var aside = new FileInfo(Aside);
+        switch (bad)
+        {
+            case "fifo":
+            case "folder":
+                Assert.True(aside.Exists || Directory.Exists(Aside));
+                break;
+            case "link to /dev/zero":
+            case "link to /dev/urandom":
+                Assert.Equal(bad["link to ".Length..], aside.LinkTarget);
+                break;
+            case "too large":
+                Assert.Equal(SettingsStore.MaxFileBytes + 1L, aside.Length);
+                break;
+            default:
+                Assert.Equal(bytes, File.ReadAllBytes(Aside));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("{ torn")]
+    [InlineData("{\"Gold\": 1, \"flag\": true}")]
+    public void Without_a_free_aside_name_the_unread_file_is_never_overwritten(string content)
+    {
+        File.WriteAllText(SettingsFile, content);
+        File.WriteAllText(Aside, "older");
+        for (int n = 2; n < 1000; n++) File.WriteAllText($"{Aside}-{n}", "older");
+
+        var store = Open();
+        store.SetInt("Gold", 5);
+        Assert.False(store.Save());
+        store.FlushIfDirty();
+        store.SetInt("Gold", 6);
+        store.FlushIfDirty();
+
+        Assert.Equal(content, File.ReadAllText(SettingsFile));
+        Assert.Equal(6, store.GetInt("Gold"));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("nothing will be saved", error.Message);
+        Assert.Equal(1000, FileNames().Length);
     }
 }
