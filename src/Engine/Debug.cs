@@ -80,7 +80,7 @@ public static class Debug
         }
         try
         {
-            Console.Error.WriteLine(Services.Log.Format(new LogEntry(level, text, 0)));
+            Console.Error.WriteLine(Services.Log.Format(new LogEntry(level, Services.Log.Escape(text), 0)));
         }
         catch (IOException) { }
     }

@@ -19,6 +19,9 @@ public static class GameHost
     /// <summary>Overrides the label font (a TrueType file), e.g. where fontconfig finds no DejaVu Sans.</summary>
     public const string FontVariable = "SLICEGROVE_FONT";
 
+    /// <summary>Exit code of a run that went well but whose --screenshot could not be saved.</summary>
+    public const int ScreenshotFailed = 3;
+
     public static int Run(ProgramOptions options, TextWriter errors)
     {
         Replay? replay = null;
@@ -27,7 +30,7 @@ public static class GameHost
             try { replay = Replay.Load(options.InputFile); }
             catch (ReplayFormatException e)
             {
-                errors.WriteLine($"SliceGrove: {e.Message}");
+                errors.WriteLine($"SliceGrove: {Log.Escape(e.Message)}");
                 return 2;
             }
         }
@@ -55,7 +58,7 @@ public static class GameHost
         }
         catch (LogFileException e)
         {
-            errors.WriteLine($"SliceGrove: {e.Message}");
+            errors.WriteLine($"SliceGrove: {Log.Escape(e.Message)}");
             return 2;
         }
 
@@ -74,7 +77,11 @@ public static class GameHost
             world.Quit();
             // Headless worlds draw nothing: their screenshot is a black picture of the screen's size.
             if (options.ScreenshotFile is not null && !ScreenCapture.CaptureScreenshot(options.ScreenshotFile))
-                return 1;
+            {
+                // The reason is in the log line just written.
+                errors.WriteLine($"SliceGrove: the screenshot could not be saved to {Log.Escape(options.ScreenshotFile)}");
+                return ScreenshotFailed;
+            }
             return 0;
         }
         catch (Exception e)

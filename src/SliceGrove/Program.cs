@@ -10,7 +10,7 @@ public static class Program
         try { options = ProgramOptions.Parse(args); }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"SliceGrove: {e.Message}");
+            Console.Error.WriteLine($"SliceGrove: {Log.Escape(e.Message)}");
             Console.Error.WriteLine("Try --help.");
             return 2;
         }

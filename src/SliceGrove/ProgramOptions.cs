@@ -28,6 +28,8 @@ public sealed class ProgramOptions
           --screenshot FILE   save the last frame as a PNG
           --log FILE          also write the log to FILE
           --help              show this text
+
+        Exit codes: 0 a clean run, 1 a crash, 2 a bad option or replay, 3 the screenshot could not be saved.
         """;
 
     public static ProgramOptions Parse(IReadOnlyList<string> args)
@@ -40,6 +42,7 @@ public sealed class ProgramOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new UsageException($"{a} needs a value");
+                if (args[i + 1].Length == 0) throw new UsageException($"{a} needs a value, not an empty one");
                 return args[++i];
             }
             switch (a)

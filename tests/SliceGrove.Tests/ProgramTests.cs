@@ -18,11 +18,19 @@ public class ProgramTests : IDisposable
     [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number above 0, not 'ten'")]
     [InlineData(new[] { "--input", "--headless" }, "--input needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not an empty one")]
+    [InlineData(new[] { "--log", "" }, "--log needs a value, not an empty one")]
+    [InlineData(new[] { "--fly\u001b]0;pwned\u0007" }, "unknown option '--fly\\x1B]0;pwned\\x07'")]
     public void Bad_options_are_usage_errors(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => ProgramOptions.Parse(args));
-        Assert.Equal(message, e.Message);
-        Assert.Equal(2, Program.Main(args));
+        Assert.Equal(message, Engine.Services.Log.Escape(e.Message));
+        var saved = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        try { Assert.Equal(2, Program.Main(args)); }
+        finally { Console.SetError(saved); }
+        Assert.Contains(message, err.ToString());
     }
 
     [Fact]
@@ -75,5 +83,24 @@ public class ProgramTests : IDisposable
         var text = File.ReadAllText(log);
         Assert.Contains("nothing to click of type 'NoSuchComponent'", text);
         Assert.DoesNotContain("'CanvasBehaviour'", text);
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_never_ends_a_clean_run()
+    {
+        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "30", "--data-dir", _dir, "--log", "/dev/full"]), new StringWriter());
+        Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_saved_exits_3_with_a_message()
+    {
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var err = new StringWriter();
+        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "3", "--data-dir", _dir,
+            "--screenshot", Path.Combine(blocker, "shot.png")]), err);
+        Assert.Equal(GameHost.ScreenshotFailed, code);
+        Assert.Contains("the screenshot could not be saved to " + Path.Combine(blocker, "shot.png"), err.ToString());
     }
 }

@@ -17,6 +17,7 @@ public sealed class Log : IDisposable
     TextWriter? _echo;
     StreamWriter? _file;
     string? _filePath;
+    bool _fileFailed;
 
     public Log(Func<int>? frameSource = null)
     {
@@ -87,8 +88,9 @@ public sealed class Log : IDisposable
             old = _file;
             _file = writer;
             _filePath = path;
+            _fileFailed = false;
         }
-        old?.Dispose();
+        Close(old);
     }
 
     public void CloseFile()
@@ -100,12 +102,20 @@ public sealed class Log : IDisposable
             _file = null;
             _filePath = null;
         }
-        old?.Dispose();
+        Close(old);
+    }
+
+    /// <summary>A log file that cannot take its last lines (a full disk) is let go, never thrown about.</summary>
+    static void Close(StreamWriter? writer)
+    {
+        try { writer?.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     public void Write(LogLevel level, string message)
     {
-        message ??= "";
+        // Messages carry outside input (settings keys, replay lines, addresses): one entry stays one line.
+        message = Escape(message ?? "");
         int frame = CurrentFrame();
         var entry = new LogEntry(level, message, frame);
         lock (_gate)
@@ -132,10 +142,45 @@ public sealed class Log : IDisposable
             if (_file != null)
             {
                 try { _file.WriteLine(line); }
-                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    if (_fileFailed) return;
+                    _fileFailed = true;
+                    string notice = Escape($"log file {_filePath} cannot be written: {e.Message}; the log goes on here only");
+                    try { _echo?.WriteLine(Format(new LogEntry(LogLevel.Error, notice, frame))); }
+                    catch (Exception echoFailed) when (echoFailed is IOException or ObjectDisposedException) { }
+                }
             }
         }
     }
+
+    /// <summary>
+    /// The text with control characters written out (\n, \r, \t, \xHH, and \u2028 and \u2029, which some
+    /// viewers break lines at), so text from outside can neither start a log line of its own nor send
+    /// escape sequences to a terminal. Text without any comes back as it is.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        int first = 0;
+        while (first < text.Length && !NeedsEscape(text[first])) first++;
+        if (first == text.Length) return text;
+        var sb = new StringBuilder(text.Length + 8);
+        sb.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!NeedsEscape(c)) sb.Append(c);
+            else if (c == '\n') sb.Append("\\n");
+            else if (c == '\r') sb.Append("\\r");
+            else if (c == '\t') sb.Append("\\t");
+            else if (c < 0x100) sb.Append("\\x").Append(((int)c).ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);

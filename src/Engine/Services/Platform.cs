@@ -176,7 +176,7 @@ public sealed class Platform
     {
         if (!IsOpenable(url, out var uri))
         {
-            _log.Warning($"OpenURL refused '{url}': only absolute http, https and mailto addresses are opened");
+            _log.Warning($"OpenURL refused '{url}': only absolute http, https and mailto addresses are opened, mailto without attachments");
             return false;
         }
         try
@@ -191,6 +191,8 @@ public sealed class Platform
         return true;
     }
 
+    /// <summary>True for an absolute http, https or mailto address. A mailto address whose query names
+    /// an attachment is refused: some mail programs attach the file it names.</summary>
     public static bool IsOpenable(string? url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
     {
         uri = null;
@@ -200,9 +202,21 @@ public sealed class Platform
         {
             if (string.Equals(parsed.Scheme, scheme, StringComparison.OrdinalIgnoreCase))
             {
+                if (scheme == "mailto" && NamesAttachment(parsed)) return false;
                 uri = parsed;
                 return true;
             }
+        }
+        return false;
+    }
+
+    static bool NamesAttachment(Uri mailto)
+    {
+        foreach (var field in mailto.Query.TrimStart('?').Split('&'))
+        {
+            int equals = field.IndexOf('=');
+            string name = Uri.UnescapeDataString(equals < 0 ? field : field[..equals]).Trim();
+            if (name.StartsWith("attach", StringComparison.OrdinalIgnoreCase)) return true;
         }
         return false;
     }

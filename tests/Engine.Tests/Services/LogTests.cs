@@ -93,4 +93,33 @@ public class LogTests
         log.Write(LogLevel.Info, "still works"); // no half-open file left behind
         Assert.Null(log.FilePath);
     }
+
+    [Fact]
+    public void Control_characters_cannot_forge_lines_or_reach_the_terminal()
+    {
+        var echo = new StringWriter();
+        var log = new Log(() => 3) { Echo = echo };
+
+        log.Warning("key 'a\n[9] ERROR forged\u001b[2J\r\t\u0085\u2028' skipped");
+
+        const string escaped = "key 'a\\n[9] ERROR forged\\x1B[2J\\r\\t\\x85\\u2028' skipped";
+        Assert.Equal("[3] WARN " + escaped + Environment.NewLine, echo.ToString());
+        Assert.Equal(escaped, Assert.Single(log.Entries).Message);
+        Assert.Same("plain text", Log.Escape("plain text"));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_is_reported_once_and_never_throws()
+    {
+        var echo = new StringWriter();
+        var log = new Log { Echo = echo };
+        log.OpenFile("/dev/full");
+
+        log.Info("one");
+        log.Info("two");
+        log.Dispose();
+
+        Assert.Single(echo.ToString().Split('\n'), l => l.Contains("/dev/full"));
+        Assert.Null(log.FilePath);
+    }
 }

@@ -40,6 +40,10 @@ public class PlatformTests
     [InlineData("data:text/html,<b>hi</b>")]
     [InlineData("example.com/page")]
     [InlineData("../relative")]
+    // Some mail programs attach the named file.
+    [InlineData("mailto:a@example.com?attach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?subject=x&Attachment=%2Fhome%2Fme%2F.ssh%2Fid_rsa")]
+    [InlineData("mailto:a@example.com?%61ttach=/etc/passwd")]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData(null)]
