@@ -277,23 +277,12 @@ public sealed class SettingsStore
         try
         {
             // Read only a regular file of settings size: a pipe would hang the start and a device never end.
-            switch (FileProbe.Of(path, out long size))
-            {
-                case FileProbe.Kind.Missing:
-                    return;
-                case FileProbe.Kind.Regular when size <= MaxFileBytes:
-                    break;
-                case FileProbe.Kind.Regular:
-                    MoveAside(path, $"is larger than {MaxFileBytes / (1024 * 1024)} MB");
-                    return;
-                default:
-                    MoveAside(path, "is not a regular file");
-                    return;
-            }
-            var read = ReadBounded(path);
+            var kind = FileProbe.Of(path, out long size);
+            if (kind == FileProbe.Kind.Missing) return;
+            var read = kind == FileProbe.Kind.Regular && size <= MaxFileBytes ? ReadBounded(path) : null;
             if (read == null)
             {
-                MoveAside(path, $"is larger than {MaxFileBytes / (1024 * 1024)} MB");
+                MoveAside(path, kind == FileProbe.Kind.Regular ? $"is larger than {MaxFileBytes / (1024 * 1024)} MB" : "is not a regular file");
                 return;
             }
             bytes = read;
