@@ -29,6 +29,8 @@ public sealed class DesktopWindow : IDisposable
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _options = options ?? new DesktopOptions();
 
+        if (!DisplayProbe.CanOpen())
+            throw new InvalidOperationException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened");
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
         if (_options.Hidden) flags |= RL.ConfigFlags.HiddenWindow;

@@ -38,7 +38,7 @@ public static class GameHost
         bool headless = options.Headless;
         if (!headless && !HasDisplay())
         {
-            errors.WriteLine("SliceGrove: no display (DISPLAY or WAYLAND_DISPLAY is not set); running headless.");
+            errors.WriteLine("SliceGrove: no display answers (DISPLAY is unset or cannot be opened); running headless.");
             headless = true;
         }
 
@@ -96,9 +96,7 @@ public static class GameHost
         }
     }
 
-    static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    static bool HasDisplay() => DisplayProbe.CanOpen();
 
     static void RunHeadless(World world, Replay? replay, int? frames)
     {

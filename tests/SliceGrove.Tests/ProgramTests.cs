@@ -64,6 +64,20 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_runs_the_game_headless_instead_of_crashing()
+    {
+        string? saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":4917");
+        try
+        {
+            var err = new StringWriter();
+            Assert.Equal(0, GameHost.Run(ProgramOptions.Parse(["--frames", "3", "--data-dir", _dir]), err));
+            Assert.Contains("running headless", err.ToString());
+        }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", saved); }
+    }
+
+    [Fact]
     public void Headless_run_for_n_frames_exits_0_and_writes_its_log()
     {
         var log = Path.Combine(_dir, "run.log");
