@@ -62,6 +62,12 @@ public sealed class DesktopWindow : IDisposable
         p.ScreenWidth = GetScreenWidth();
         p.ScreenHeight = GetScreenHeight();
         p.Dpi = 96f * GetWindowScaleDPI().X;
+        int monitor = GetCurrentMonitor();
+        if (GetMonitorWidth(monitor) > 0 && GetMonitorHeight(monitor) > 0)
+        {
+            p.DisplayWidth = GetMonitorWidth(monitor);
+            p.DisplayHeight = GetMonitorHeight(monitor);
+        }
         world.Input.mousePresent = true;
     }
 

@@ -17,6 +17,7 @@ public static class Application
     public static string companyName => P.Identity.Company;
     public static bool isMobilePlatform => P.IsMobilePlatform;
     public static bool isEditor => P.IsEditor;
+    public static RuntimePlatform platform => P.RuntimePlatform;
 
     public static int targetFrameRate
     {

@@ -26,11 +26,8 @@ public static class Screen
     public static float dpi => P.Dpi;
     public static Rect safeArea => P.SafeArea;
 
-    public static ScreenOrientation orientation
-    {
-        get => P.Orientation;
-        set => P.Orientation = value;
-    }
+    /// <summary>From the window's shape: wider than high is landscape.</summary>
+    public static ScreenOrientation orientation => P.Orientation;
 
     public static int sleepTimeout
     {

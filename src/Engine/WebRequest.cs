@@ -30,6 +30,9 @@ public sealed class WebRequest : IDisposable
     /// <see cref="SendWebRequest"/>.</summary>
     public static WebRequest Get(string url) => World.Current.Web.Get(url);
 
+    /// <summary>Escapes a text for a query: UTF-8 percent-encoding, a space as "+"; null gives "".</summary>
+    public static string EscapeURL(string? s) => s is null ? "" : System.Net.WebUtility.UrlEncode(s);
+
     public string url { get; }
     public string method => "GET";
     public bool isDone { get; private set; }

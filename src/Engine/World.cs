@@ -56,6 +56,7 @@ public sealed class World : IDisposable
         s_current?.Dispose();
         s_current = this;
         Options = options ?? new WorldOptions();
+        Time.wallClockStartUtc = Options.ClockStart?.UtcDateTime ?? DateTime.UtcNow;
         Log = new Log(() => Time.frameCount);
         if (Options.LogToConsole) Log.Echo = Console.Error;
         if (Options.LogFile is not null) Log.OpenFile(Options.LogFile);
@@ -182,12 +183,14 @@ public sealed class World : IDisposable
     public void NotifyPause(bool paused)
         => Lifecycle.Broadcast(Hooks.Pause, paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
 
-    /// <summary>The game is ending: quit notices, then the settings are written. Safe to call twice.</summary>
+    /// <summary>The game is ending: a focused game first loses focus, as a phone's does when it is left,
+    /// then the quit notices, then the settings are written. Safe to call twice.</summary>
     public void Quit()
     {
         if (_quit) return;
         _quit = true;
         s_current = this;
+        if (Platform.IsFocused) NotifyFocus(false);
         Lifecycle.Broadcast(Hooks.Quit, static b => b.OnApplicationQuit());
         Platform.RaiseQuitting();
         Settings.Save();

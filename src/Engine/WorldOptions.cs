@@ -24,4 +24,6 @@ public sealed class WorldOptions
     /// <summary>Screen size in pixels before a window reports its own.</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+    /// <summary>Where the wall clock starts; null starts it at the real time.</summary>
+    public DateTimeOffset? ClockStart { get; set; }
 }

@@ -69,7 +69,7 @@ public static class GameHost
             if (!headless)
                 window = new DesktopWindow(world, new DesktopOptions { FontPath = Environment.GetEnvironmentVariable(FontVariable) });
             GameContent.Install(world);
-            // "FRAME click TYPE" lines click UI objects through the event system.
+            // "FRAME click NAME" lines click UI objects through the event system.
             if (replay is not null) ReplayClicker.Install(replay, world);
             world.LoadFirstScene(0);
             if (window is null) RunHeadless(world, replay, options.Frames);

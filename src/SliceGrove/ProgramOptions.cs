@@ -23,7 +23,8 @@ public sealed class ProgramOptions
           --input FILE        replay input from FILE: one event a line,
                                 FRAME down|move|up X Y   (screen pixels of a 540 x 960 window, origin bottom left)
                                 FRAME key NAME           (hold a key for that frame: SPACE, ESCAPE, LEFT_CONTROL ...)
-                                FRAME click TYPE         (click the first active UI object carrying that component)
+                                FRAME click NAME         (click the first active UI object carrying a component of
+                                                          that class, or else the first one of that name: Roll, Claim)
           --data-dir DIR      keep settings.json in DIR (default $XDG_DATA_HOME/bramblecote/slice-grove)
           --screenshot FILE   save the last frame as a PNG
           --log FILE          also write the log to FILE

@@ -95,7 +95,7 @@ public class ProgramTests : IDisposable
         int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "210", "--input", replay, "--data-dir", _dir, "--log", log]), new StringWriter());
         Assert.Equal(0, code);
         var text = File.ReadAllText(log);
-        Assert.Contains("nothing to click of type 'NoSuchComponent'", text);
+        Assert.Contains("nothing to click of type or name 'NoSuchComponent'", text);
         Assert.DoesNotContain("'CanvasBehaviour'", text);
     }
 

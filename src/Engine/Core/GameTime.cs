@@ -44,6 +44,14 @@ public sealed class GameTime
     public float fixedUnscaledDeltaTime => fixedDeltaTime;
     public int frameCount => _frameCount;
 
+    /// <summary>The wall clock's reading when the world began; the program starts it at the real time,
+    /// tests pin it.</summary>
+    public DateTime wallClockStartUtc { get; internal set; } = DateTime.UtcNow;
+
+    /// <summary>The wall clock: its start plus the real time the frames took, so a headless run of fixed
+    /// frames sees exactly the time it simulates.</summary>
+    public DateTime utcNow => wallClockStartUtc.AddTicks((long)(_realtime * TimeSpan.TicksPerSecond));
+
     /// <summary>Starts a frame that took <paramref name="unscaled"/> real seconds; returns the number of fixed steps due.</summary>
     internal int BeginFrame(float unscaled, bool first)
     {

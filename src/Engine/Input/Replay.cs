@@ -4,15 +4,16 @@ namespace Engine;
 
 public enum ReplayAction { Down, Move, Up, Key, Click }
 
-/// <summary>One line of a replay: at frame <see cref="Frame"/>, press, move, release, pulse a key or click a UI type.</summary>
-public readonly record struct ReplayEvent(int Frame, ReplayAction Action, float X, float Y, KeyCode Key, string TypeName, int Line);
+/// <summary>One line of a replay: at frame <see cref="Frame"/>, press, move, release, pulse a key or click a UI
+/// object found by component type or by name (<see cref="Target"/>).</summary>
+public readonly record struct ReplayEvent(int Frame, ReplayAction Action, float X, float Y, KeyCode Key, string Target, int Line);
 
 /// <summary>Thrown for a replay that cannot be read; the message names the line.</summary>
 public sealed class ReplayFormatException(string message) : Exception(message);
 
 /// <summary>
 /// A recorded input script, one event a line: <c>FRAME down|move|up X Y</c>, <c>FRAME key NAME</c>,
-/// <c>FRAME click TYPE</c>. Blank lines and lines starting with # are ignored. X and Y are screen pixels,
+/// <c>FRAME click NAME</c> (a component type, or else an object's name). Blank lines and lines starting with # are ignored. X and Y are screen pixels,
 /// origin bottom left. Events are fed into the input state just before their frame samples it.
 /// </summary>
 public sealed class Replay
@@ -27,7 +28,7 @@ public sealed class Replay
 
     public IReadOnlyList<ReplayEvent> Events => _events;
 
-    /// <summary>Who performs "click TYPE" (the UI layer); returns false when nothing of that type is on screen.</summary>
+    /// <summary>Who performs "click NAME" (the UI layer); returns false when nothing of that type or name is on screen.</summary>
     public Func<string, bool>? ClickHandler { get; set; }
 
     public static Replay Load(string path)
@@ -70,7 +71,7 @@ public sealed class Replay
                     list.Add(new ReplayEvent(frame, ReplayAction.Key, 0, 0, key, "", lineNo));
                     break;
                 case "click":
-                    if (parts.Length != 3) throw new ReplayFormatException($"{Where()}: 'click' takes one component type name");
+                    if (parts.Length != 3) throw new ReplayFormatException($"{Where()}: 'click' takes one component type or object name");
                     list.Add(new ReplayEvent(frame, ReplayAction.Click, 0, 0, KeyCode.None, parts[2], lineNo));
                     break;
                 default:
@@ -101,8 +102,8 @@ public sealed class Replay
                 case ReplayAction.Up: input.FeedPointer(e.X, e.Y); input.FeedButton(0, false); break;
                 case ReplayAction.Key: input.FeedKeyPulse(e.Key); break;
                 case ReplayAction.Click:
-                    if (ClickHandler is null || !ClickHandler(e.TypeName))
-                        Debug.LogWarning($"Replay line {e.Line}: nothing to click of type '{e.TypeName}' at frame {frame}");
+                    if (ClickHandler is null || !ClickHandler(e.Target))
+                        Debug.LogWarning($"Replay line {e.Line}: nothing to click of type or name '{e.Target}' at frame {frame}");
                     break;
             }
         }

@@ -3,11 +3,12 @@ using Engine.UI;
 namespace Engine;
 
 /// <summary>
-/// Performs a replay's <c>FRAME click TYPE</c>: finds the first active UI object carrying a component of
-/// class TYPE (simple or full name; subclasses count), presses the primary pointer at the centre of its
-/// rectangle for that frame and releases it at the same point on the next frame, through the normal input
-/// and event system, so pointer handlers and buttons react as to a real click. Search order: live root
-/// canvases front-most first (the order pointers test them), and inside each canvas the hierarchy order.
+/// Performs a replay's <c>FRAME click NAME</c>: finds the first active UI object carrying a component of
+/// class NAME (simple or full name; subclasses count), or else the first active UI object called NAME,
+/// presses the primary pointer at the centre of its rectangle for that frame and releases it at the same
+/// point on the next frame, through the normal input and event system, so pointer handlers and buttons
+/// react as to a real click. Search order: live root canvases front-most first (the order pointers test
+/// them), and inside each canvas the hierarchy order.
 /// </summary>
 public static class ReplayClicker
 {
@@ -19,16 +20,22 @@ public static class ReplayClicker
         replay.ClickHandler = clicker.Click;
     }
 
-    /// <summary>The first active UI object, by the search order above, with a component of that class.</summary>
-    public static GameObject? FindTarget(string typeName)
+    /// <summary>The first active UI object, by the search order above, with a component of that class;
+    /// when none has one, the first called that.</summary>
+    public static GameObject? FindTarget(string name)
     {
-        if (string.IsNullOrEmpty(typeName)) return null;
+        if (string.IsNullOrEmpty(name)) return null;
         var sys = UISystem.For(World.Current);
         sys.UpdateLayout();
         var roots = sys.RootsInDrawOrder();
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            var found = Search(roots[i].gameObject, typeName);
+            var found = Search(roots[i].gameObject, name, byName: false);
+            if (found is not null) return found;
+        }
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            var found = Search(roots[i].gameObject, name, byName: true);
             if (found is not null) return found;
         }
         return null;
@@ -44,16 +51,23 @@ public static class ReplayClicker
         return new Vector2(s.x, s.y);
     }
 
-    static GameObject? Search(GameObject go, string typeName)
+    static GameObject? Search(GameObject go, string name, bool byName)
     {
         if (!go._activeInHierarchy || go._destroyed) return null;
-        var comps = go._components;
-        for (int i = 0; i < comps.Count; i++)
-            if (!comps[i]._destroyed && IsOfClass(comps[i].GetType(), typeName)) return go;
+        if (byName)
+        {
+            if (go._transform is RectTransform && go.name == name) return go;
+        }
+        else
+        {
+            var comps = go._components;
+            for (int i = 0; i < comps.Count; i++)
+                if (!comps[i]._destroyed && IsOfClass(comps[i].GetType(), name)) return go;
+        }
         var children = go._transform._children;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = Search(children[i]._gameObject!, typeName);
+            var found = Search(children[i]._gameObject!, name, byName);
             if (found is not null) return found;
         }
         return null;
@@ -79,12 +93,12 @@ public static class ReplayClicker
             world.AddStep(FrameStage.EndOfFrame, this);
         }
 
-        public bool Click(string typeName)
+        public bool Click(string name)
         {
-            var target = FindTarget(typeName);
+            var target = FindTarget(name);
             if (target is null) return false;
             _point = ScreenCentre(target);
-            WarnIfCovered(target, typeName);
+            WarnIfCovered(target, name);
             var input = _world.Input;
             input.FeedPointer(_point.x, _point.y);
             input.FeedButton(0, true);
@@ -92,12 +106,12 @@ public static class ReplayClicker
             return true;
         }
 
-        void WarnIfCovered(GameObject target, string typeName)
+        void WarnIfCovered(GameObject target, string name)
         {
             var es = EventSystem.current;
             if (es is null)
             {
-                Debug.LogWarning($"Replay: click {typeName}: no event system is running, so nothing will receive the click");
+                Debug.LogWarning($"Replay: click {name}: no event system is running, so nothing will receive the click");
                 return;
             }
             var data = new PointerEventData(es) { position = _point };
@@ -105,7 +119,7 @@ public static class ReplayClicker
             var top = _hits.Count > 0 ? _hits[0].gameObject : null;
             _hits.Clear();
             if (top is null || !top.transform.IsChildOf(target.transform))
-                Debug.LogWarning($"Replay: click {typeName} at ({_point.x:0.#}, {_point.y:0.#}) lands on '{(top is null ? "nothing" : top.name)}', not on '{target.name}'");
+                Debug.LogWarning($"Replay: click {name} at ({_point.x:0.#}, {_point.y:0.#}) lands on '{(top is null ? "nothing" : top.name)}', not on '{target.name}'");
         }
 
         /// <summary>End of the press frame: release at the same point, sampled by the next frame.</summary>

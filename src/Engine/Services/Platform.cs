@@ -17,6 +17,7 @@ public sealed class Platform
     readonly Func<string, string?> _environment;
     readonly List<long> _vibrations = new();
     Rect? _safeArea;
+    int? _displayWidth, _displayHeight;
     string? _cachePath;
     string? _scratchDataPath;
     bool _quittingRaised;
@@ -51,7 +52,23 @@ public sealed class Platform
     /// <summary>Back to following the whole screen.</summary>
     public void ResetSafeArea() => _safeArea = null;
 
-    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+    /// <summary>The monitor's size in pixels; headless, the screen's.</summary>
+    public int DisplayWidth
+    {
+        get => _displayWidth ?? ScreenWidth;
+        set => _displayWidth = value;
+    }
+
+    public int DisplayHeight
+    {
+        get => _displayHeight ?? ScreenHeight;
+        set => _displayHeight = value;
+    }
+
+    /// <summary>A desktop window cannot turn: its shape tells the orientation.</summary>
+    public ScreenOrientation Orientation =>
+        ScreenWidth > ScreenHeight ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+
     public int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
 
     // Application
@@ -60,6 +77,7 @@ public sealed class Platform
     public bool IsFocused { get; set; } = true;
     public ProductIdentity Identity { get; }
     public bool IsMobilePlatform => false;
+    public RuntimePlatform RuntimePlatform { get; } = DesktopPlatform();
     public bool IsEditor => false;
 
     // Device
@@ -68,6 +86,26 @@ public sealed class Platform
 
     /// <summary>The machine's culture, with ICU data (the build never turns on invariant mode).</summary>
     public CultureInfo CurrentCulture => CultureInfo.CurrentCulture;
+
+    /// <summary>The two-letter region of the current culture; "" for a culture without one (the
+    /// invariant culture, a bare language) or a region the region data does not know.</summary>
+    public string RegionCode
+    {
+        get
+        {
+            var culture = CurrentCulture;
+            if (culture.Name.Length == 0 || culture.IsNeutralCulture) return "";
+            try { return new RegionInfo(culture.Name).TwoLetterISORegionName; }
+            catch (ArgumentException) { return ""; }
+        }
+    }
+
+    /// <summary>A desktop installs no phone packages.</summary>
+    public bool IsPackageInstalled(string? packageName) => false;
+
+    /// <summary>A game may switch a phone's Wi-Fi; a desktop leaves its network alone and says so.</summary>
+    public void SetWifiEnabled(bool enabled) =>
+        _log.Info($"Wi-Fi switch {(enabled ? "on" : "off")} asked; this device leaves its network alone");
 
     /// <summary>The game runs offline unless a player sets "Engine.Online": 1 in settings.json;
     /// read at every access so the change takes effect at once.</summary>
@@ -242,6 +280,11 @@ public sealed class Platform
         if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
         return Path.Combine(home, fallbackUnderHome);
     }
+
+    static RuntimePlatform DesktopPlatform() =>
+        RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? RuntimePlatform.WindowsPlayer
+        : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
 
     static string DescribeDevice()
     {

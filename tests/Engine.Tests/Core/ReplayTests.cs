@@ -9,7 +9,7 @@ public class ReplayTests : WorldTest
     [InlineData("\n\n3 jump 1 2", "replay:3: unknown event 'jump'")]
     [InlineData("3 key BANANA", "replay:1: unknown key 'BANANA'")]
     [InlineData("3 move 1 nan", "replay:1: 'nan' is not a number")]
-    [InlineData("3 click", "replay:1: 'click' takes one component type name")]
+    [InlineData("3 click", "replay:1: 'click' takes one component type or object name")]
     public void Replay_errors_name_the_line(string text, string message)
     {
         var e = Assert.Throws<ReplayFormatException>(() => Replay.Parse(text));

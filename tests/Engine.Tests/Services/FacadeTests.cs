@@ -102,6 +102,92 @@ public sealed class FacadeTests : IDisposable
         Assert.True(quitting);
     }
 
+    sealed class LeaveStamp : Behaviour
+    {
+        public static readonly List<string> Heard = new();
+        public override void OnApplicationFocus(bool focused)
+        {
+            Heard.Add($"focus {focused}");
+            if (!focused) Settings.SetString("Left", "yes");
+        }
+        public override void OnApplicationQuit() => Heard.Add("quit");
+    }
+
+    [Fact]
+    public void Quit_while_focused_loses_focus_first_and_saves_what_the_notice_wrote()
+    {
+        LeaveStamp.Heard.Clear();
+        new GameObject("Stamp").AddComponent<LeaveStamp>();
+        Application.quitting += () => LeaveStamp.Heard.Add("quitting");
+
+        _world.Quit();
+
+        Assert.Equal(["focus False", "quit", "quitting"], LeaveStamp.Heard);
+        Assert.False(_world.Platform.IsFocused);
+        Assert.Equal("yes", new SettingsStore(_dir.Path, new Log()).GetString("Left"));
+    }
+
+    [Fact]
+    public void Wall_clock_starts_where_pinned_and_runs_with_the_real_frame_time()
+    {
+        var start = new DateTimeOffset(2024, 3, 30, 23, 59, 59, TimeSpan.Zero);
+        using var w = new World(new WorldOptions { ClockStart = start });
+        Assert.Equal(start.UtcDateTime, WallClock.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, WallClock.UtcNow.Kind);
+
+        // Frozen game time and a long stall do not stop the clock on the wall.
+        Time.timeScale = 0f;
+        w.Frame(0.5f);
+        w.Frame(2f);
+        Assert.Equal(start.UtcDateTime.AddSeconds(2.5), WallClock.UtcNow);
+        Assert.Equal(start.UtcDateTime.AddSeconds(2.5).ToLocalTime(), WallClock.Now);
+        Assert.Equal(DateTimeKind.Local, WallClock.Now.Kind);
+        Assert.Equal(WallClock.Now.Date, WallClock.Today);
+    }
+
+    [Theory]
+    [InlineData("en-GB", "GB")]
+    [InlineData("de-DE", "DE")]
+    [InlineData("pt-BR", "BR")]
+    [InlineData("fr", "")]
+    [InlineData("", "")]
+    public void Device_region_comes_from_the_current_culture_and_is_empty_without_one(string culture, string region)
+    {
+        using var _ = new CultureScope(culture);
+        Assert.Equal(region, Device.regionCode);
+    }
+
+    [Fact]
+    public void A_desktop_reports_the_screen_as_display_its_shape_as_orientation_and_no_phone_packages()
+    {
+        Assert.Equal((540, 960), (Display.main.systemWidth, Display.main.systemHeight));
+        Assert.Equal(ScreenOrientation.Portrait, Screen.orientation);
+        _world.Platform.ScreenWidth = 1280;
+        _world.Platform.ScreenHeight = 720;
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.orientation);
+        _world.Platform.DisplayWidth = 2560;
+        _world.Platform.DisplayHeight = 1440;
+        Assert.Equal((2560, 1440), (Display.main.systemWidth, Display.main.systemHeight));
+
+        Assert.False(Device.IsPackageInstalled("com.example.app"));
+        Assert.NotEqual(RuntimePlatform.Android, Application.platform);
+        Device.SetWifiEnabled(true);
+        Assert.Equal((LogLevel.Info, "Wi-Fi switch on asked; this device leaves its network alone"), (LastEntry.Level, LastEntry.Message));
+    }
+
+    [Theory]
+    [InlineData("Slice Grove", "Slice+Grove")]
+    [InlineData("a+b=c&d", "a%2Bb%3Dc%26d")]
+    [InlineData("line\nbreak", "line%0Abreak")]
+    [InlineData("Größe ✓", "Gr%C3%B6%C3%9Fe+%E2%9C%93")]
+    [InlineData("safe-_.!*()", "safe-_.!*()")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void Query_texts_are_percent_escaped_in_utf8_with_a_space_as_plus(string? text, string escaped)
+    {
+        Assert.Equal(escaped, WebRequest.EscapeURL(text));
+    }
+
     [Fact]
     public void Open_url_and_vibration_reach_the_platform()
     {

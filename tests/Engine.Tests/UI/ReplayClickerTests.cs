@@ -41,6 +41,36 @@ public class ReplayClickerTests
     }
 
     [Fact]
+    public void A_name_no_component_class_carries_clicks_the_first_active_object_of_that_name()
+    {
+        using var w = UiFixture.NewWorld();
+        var canvas = UiFixture.OverlayCanvas(scaled: true);
+        UiFixture.EventSystem();
+        var hidden = UiFixture.Image("Roll", canvas.transform, Vector2.zero, new Vector2(100f, 100f)).gameObject.AddComponent<Button>();
+        hidden.gameObject.SetActive(false);
+        var roll = UiFixture.Image("Roll", canvas.transform, new Vector2(0f, -300f), new Vector2(200f, 100f)).gameObject.AddComponent<Button>();
+        // A class name still wins over an object of that name met earlier.
+        var named = UiFixture.Image("OkButton", canvas.transform, new Vector2(0f, 300f), new Vector2(200f, 100f));
+        var ok = UiFixture.Image("Ok", canvas.transform, new Vector2(0f, 600f), new Vector2(200f, 100f)).gameObject.AddComponent<OkButton>();
+        int rolls = 0;
+        roll.onClick.AddListener(() => rolls++);
+        hidden.onClick.AddListener(() => rolls += 100);
+
+        Assert.Same(roll.gameObject, ReplayClicker.FindTarget("Roll"));
+        Assert.Same(ok.gameObject, ReplayClicker.FindTarget("OkButton"));
+        Assert.NotSame(named.gameObject, ReplayClicker.FindTarget("OkButton"));
+
+        var replay = Replay.Parse("1 click Roll\n");
+        ReplayClicker.Install(replay, w);
+        for (int f = 0; f < 4; f++)
+        {
+            replay.Feed(w.Input, f);
+            w.Frame(UiFixture.Dt);
+        }
+        Assert.Equal(1, rolls);
+    }
+
+    [Fact]
     public void A_click_on_a_missing_type_is_reported_and_presses_nothing()
     {
         using var w = UiFixture.NewWorld();
@@ -51,7 +81,7 @@ public class ReplayClickerTests
         replay.Feed(w.Input, 0);
         w.Frame(UiFixture.Dt);
         Assert.False(w.Input.GetMouseButton(0));
-        Assert.Contains(w.Log.Entries, e => e.Message.Contains("nothing to click of type 'NoSuchThing'"));
+        Assert.Contains(w.Log.Entries, e => e.Message.Contains("nothing to click of type or name 'NoSuchThing'"));
     }
 
     [Fact]

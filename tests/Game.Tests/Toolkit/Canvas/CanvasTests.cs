@@ -58,8 +58,8 @@ public class CanvasTests
     public void Away_from_portrait_the_larger_inset_of_each_axis_goes_on_both_sides()
     {
         _w.Platform.ScreenWidth = 2340;
+        // Wider than high: the screen reports landscape.
         _w.Platform.ScreenHeight = 1080;
-        _w.Platform.Orientation = ScreenOrientation.LandscapeLeft;
         _w.Platform.SafeArea = new Rect(100f, 0f, 2200f, 1040f);
         var area = (RectTransform)MakeCanvas("Canvas", scale: 2f).GetComponentInChildren<SafeAreaBehaviour>()!.transform;
         Assert.Equal(new Vector2(50f, 20f), area.offsetMin);

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>
+/// The date and time of day as the game sees them. Game and framework read this, never the system clock:
+/// it starts at the real time and runs with the frames' real time, so a headless run repeats.
+/// </summary>
+public static class WallClock
+{
+    static GameTime T => World.Current.Time;
+
+    public static DateTime UtcNow => T.utcNow;
+    public static DateTime Now => T.utcNow.ToLocalTime();
+    public static DateTime Today => Now.Date;
+}
