@@ -32,6 +32,22 @@ public static class Palette
         new(0.42f, 0.78f, 0.42f, 1f), new(0.36f, 0.62f, 0.9f, 1f),
     ];
 
+    // ---- framework shell ----
+
+    /// <summary>The studio logo: a deep bramble ground, a berry, a cream name.</summary>
+    public static readonly Color LogoBack = new(0.14f, 0.2f, 0.16f, 1f);
+    public static readonly Color LogoBerry = new(0.36f, 0.08f, 0.26f, 1f);
+    public static readonly Color LogoBerryShine = new(0.62f, 0.2f, 0.44f, 1f);
+    public static readonly Color LogoLeaf = new(0.42f, 0.66f, 0.34f, 1f);
+    public static readonly Color LogoName = new(0.98f, 0.94f, 0.84f, 1f);
+    public static readonly Color LogoTagline = new(0.72f, 0.8f, 0.7f, 1f);
+    /// <summary>Catches taps without darkening anything.</summary>
+    public static readonly Color Blind = new(0f, 0f, 0f, 0f);
+    public static readonly Color DialogBody = new(0.88f, 0.94f, 0.88f, 1f);
+    public static readonly Color StarUnlit = new(0.3f, 0.4f, 0.33f, 1f);
+    public static readonly Color StarLit = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Color StarRim = new(0.85f, 0.92f, 0.85f, 1f);
+
     public static readonly Color WalletGlow = new(1f, 0.9f, 0.45f, 0.4f);
     public static readonly Color WalletBack = new(0f, 0f, 0f, 0.4f);
 

@@ -17,8 +17,10 @@ public static class SceneList
         }
     }
 
+    /// <summary>The framework's shell first: the device is measured and the common canvas stands before the loader wakes.</summary>
     static void BuildStartup(Scene scene)
     {
+        Interface.FrameworkBuilder.Build();
         new GameObject("Loader").AddComponent<Loader>();
     }
 

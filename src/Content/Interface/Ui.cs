@@ -89,14 +89,84 @@ public static class Ui
     /// <summary>An engine button whose click runs the behaviour's click handler, stored as data so clones re-point it.</summary>
     public static Button Bind<T>(RectTransform rect) where T : ButtonBehaviour, new()
     {
+        var button = Tinted(rect);
+        var behaviour = rect.gameObject.AddComponent<T>();
+        button.onClick.AddPersistentListener(behaviour, nameof(ButtonBehaviour.OnClick));
+        return button;
+    }
+
+    /// <summary>A coloured engine button with a label, for the framework's screens, which wire their clicks themselves.</summary>
+    public static Button PlainButton(string name, Transform parent, string text, Color colour, int size)
+    {
+        var rect = Rect(name, parent);
+        var image = Fill(rect, colour, true);
+        Stretch(Label("Text", rect, text, size, TextAnchor.MiddleCenter).rectTransform);
+        var button = Tinted(rect);
+        button.targetGraphic = image;
+        return button;
+    }
+
+    /// <summary>An engine button that darkens while pressed.</summary>
+    public static Button Tinted(RectTransform rect)
+    {
         var button = rect.gameObject.AddComponent<Button>();
         var colours = ColorBlock.defaultColorBlock;
         colours.pressedColor = Palette.ButtonPressed;
         colours.highlightedColor = Palette.ButtonHighlighted;
         button.colors = colours;
-        var behaviour = rect.gameObject.AddComponent<T>();
-        button.onClick.AddPersistentListener(behaviour, nameof(ButtonBehaviour.OnClick));
         return button;
+    }
+
+    /// <summary>A soft-edged white five-pointed star, tinted by the image colour; <paramref name="rim"/> above 0
+    /// keeps only an outline that wide, as a fraction of the star's radius.</summary>
+    public static Sprite Star(float rim = 0f)
+    {
+        const int size = 96, samples = 4;
+        var outer = StarPoints(size * 0.5f, size * 0.48f);
+        var inner = StarPoints(size * 0.5f, size * 0.48f * (1f - rim));
+        var texture = new Texture2D(size, size) { name = rim > 0f ? "StarRim" : "Star" };
+        var pixels = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                    {
+                        var p = new Vector2(x + (sx + 0.5f) / samples, y + (sy + 0.5f) / samples);
+                        if (Inside(outer, p) && (rim <= 0f || !Inside(inner, p))) hits++;
+                    }
+                pixels[y * size + x] = new Color32(255, 255, 255, (byte)(hits * 255 / (samples * samples)));
+            }
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>Ten corners, point up, alternating outer and inner radius.</summary>
+    static Vector2[] StarPoints(float centre, float radius)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float r = i % 2 == 0 ? radius : radius * 0.42f;
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(centre + r * MathF.Cos(a), centre + r * MathF.Sin(a));
+        }
+        return points;
+    }
+
+    /// <summary>Even-odd point-in-polygon.</summary>
+    static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[i];
+            var b = polygon[j];
+            if ((a.y > p.y) != (b.y > p.y) && p.x < (b.x - a.x) * (p.y - a.y) / (b.y - a.y) + a.x) inside = !inside;
+        }
+        return inside;
     }
 
     /// <summary>A soft-edged white disc, tinted by the image colour.</summary>

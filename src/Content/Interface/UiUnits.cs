@@ -30,6 +30,27 @@ public static class UiUnits
     public static readonly Vector2 SmallButton = new(460f, 110f);
     public const int SmallButtonText = 56;
 
+    // ---- framework shell ----
+
+    /// <summary>The common canvas draws over every other canvas; it always shows the whole reference screen.</summary>
+    public const int CommonCanvasOrder = 100;
+
+    public static readonly Vector2 DialogPanel = new(900f, 720f);
+    public const int DialogHeadText = 84;
+    public const int DialogBodyText = 56;
+    public static readonly Vector2 DialogButton = new(340f, 130f);
+    public const int DialogButtonText = 64;
+    /// <summary>Two buttons side by side stand this far from the panel's centre line.</summary>
+    public const float DialogButtonSpread = 200f;
+
+    public static readonly Vector2 RatePanel = new(960f, 800f);
+    public const int RateHeadText = 70;
+    public const float RateBodyFromTop = 240f;
+    /// <summary>The star row's middle, from the panel's middle.</summary>
+    public const float StarRowY = -10f;
+    public const float StarSize = 150f;
+    public const float StarSpacing = 170f;
+
     // ---- stage overlay ----
 
     /// <summary>The stage overlay fits the height and draws over the play canvas.</summary>

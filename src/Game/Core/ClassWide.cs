@@ -16,5 +16,6 @@ public static class ClassWide
         CAudio.ResetClassWide();
         TouchBehaviour.ResetClassWide();
         CanvasBehaviour.ResetClassWide();
+        DeviceManager.ResetClassWide();
     }
 }

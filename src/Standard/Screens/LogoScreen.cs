@@ -43,7 +43,7 @@ public class LogoScreen : Behaviour
 
     IEnumerator DeactivateRoutine()
     {
-        yield return new WaitForSecondsRealtime(showTime);
+        yield return TimeExtensions.RealtimeWait(showTime);
         gameObject.SetActive(false);
         var action = m_deactivateAction;
         if (action != null) action();

@@ -36,10 +36,11 @@ public class LoaderTests
     [Fact]
     public void Normal_boot_keeps_the_screen_awake_holds_the_logo_and_runs_once_in_the_first_late_step()
     {
-        // The logo lives in the framework's shell, which survives the first scene's load.
-        var logo = new GameObject("Logo").AddComponent<LogoScreen>();
-        Object.DontDestroyOnLoad(logo);
+        // The framework's shell stands before the loader in the first scene, its logo already up.
         _w.LoadFirstScene(0);
+        var logo = LogoScreen.Instance!;
+        Assert.True(LogoScreen.Active);
+        Assert.Equal(9999f, logo.showTime);
 
         Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
         Assert.Equal(0, Applications());
@@ -47,10 +48,25 @@ public class LoaderTests
         Assert.Equal(1, Applications());
         Assert.True(PlayBehaviourBase.This != null && PlayBehaviourBase.This.layerScene != null);
         Assert.Null(GameObject.Find("Loader"));
-        Assert.Equal(9999f, logo.showTime);
         GameWorld.Run(_w, 5);
         // The game root took the logo away once it ran.
         Assert.True(logo == null);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void Boot_applies_the_stored_vibration_option_once_the_main_ui_loaded(int? notVibration, bool vibrate)
+    {
+        if (notVibration is int n) Settings.SetInt("NotVibration", n);
+        Settings.SetInt("UseVibrate", vibrate ? 0 : 1);
+        _w.LoadFirstScene(0);
+        GameWorld.RunUntil(_w, () => GameWorld.IsLoaded(1) && ApplicationBehaviourBase.This != null && ApplicationBehaviourBase.This.bStarted);
+
+        Assert.Equal(vibrate, DeviceManager.UseVibrate);
+        Assert.Equal(vibrate ? 1 : 0, Settings.GetInt("UseVibrate"));
     }
 
     [Fact]
