@@ -5,7 +5,9 @@ internal sealed class StandardWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly World World = new();
+    public readonly World World;
+
+    public StandardWorld(WorldOptions? options = null) => World = new World(options);
 
     public void Dispose() => World.Dispose();
 

@@ -24,7 +24,7 @@ public class DeviceManager : Behaviour
     /// <summary>True only in the first frame after the manager was created.</summary>
     public static bool ResolutionChanged { get; private set; }
     /// <summary>Long side over short side at creation, taken along the orientation.</summary>
-    public static float ScreenRatio { get; private set; }
+    public static float ScreenRatio { get; internal set; }
     /// <summary>The monitor's own size at creation.</summary>
     public static float ScreenWidth { get; private set; }
     public static float ScreenHeight { get; private set; }

@@ -1,16 +1,16 @@
 namespace Bramblecote.Standard;
 
-/// <summary>A lookup that fails every frame says so once, until the thing it looks for turns up again.</summary>
+/// <summary>A lookup that fails every frame says so once per run, until the thing it looks for turns up again.</summary>
 internal sealed class LogOnce
 {
-    bool _logged;
+    World? _loggedIn;
 
     public void Warning(string message)
     {
-        if (_logged) return;
-        _logged = true;
+        if (ReferenceEquals(_loggedIn, World.Current)) return;
+        _loggedIn = World.Current;
         Debug.LogWarning(message);
     }
 
-    public void Reset() => _logged = false;
+    public void Reset() => _loggedIn = null;
 }
