@@ -50,4 +50,25 @@ public class WindowSmokeTests : IDisposable
         int distinct = PngColors.Distinct(px);
         Assert.True(distinct >= 16, $"the last frame has only {distinct} colours: nothing was drawn?");
     }
+
+    /// <summary>The logo's deep bramble ground, as the window draws it.</summary>
+    static bool LogoGround(Color32 c) => Math.Abs(c.r - 36) <= 6 && Math.Abs(c.g - 51) <= 6 && Math.Abs(c.b - 41) <= 6;
+
+    [DisplayFact]
+    public void The_studio_logo_covers_the_first_frames_and_is_gone_once_the_stage_is_up()
+    {
+        Assert.True(File.Exists(ProgramDll()), $"build the program first: {ProgramDll()}");
+        float Logo(int frames)
+        {
+            string shot = Path.Combine(_dir, $"frame{frames}.png");
+            var (code, output) = Run("--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data" + frames));
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            return PngColors.Share(PngColors.Read(shot).pixels, LogoGround);
+        }
+
+        // Frames count from 0: two frames end on frame 1, 241 on frame 240.
+        Assert.True(Logo(2) > 0.8f, "frame 1 does not show the logo");
+        Assert.True(Logo(241) < 0.01f, "frame 240 still shows the logo");
+    }
 }
