@@ -13,8 +13,9 @@ public sealed class ReplayFormatException(string message) : Exception(message);
 
 /// <summary>
 /// A recorded input script, one event a line: <c>FRAME down|move|up X Y</c>, <c>FRAME key NAME</c>,
-/// <c>FRAME click NAME</c> (a component type, or else an object's name). Blank lines and lines starting with # are ignored. X and Y are screen pixels,
-/// origin bottom left. Events are fed into the input state just before their frame samples it.
+/// <c>FRAME click NAME</c> (a component type, or else an object's name). Blank lines and lines starting
+/// with # are ignored. X and Y are screen pixels, origin bottom left. Events are fed into the input state
+/// just before their frame samples it.
 /// </summary>
 public sealed class Replay
 {
