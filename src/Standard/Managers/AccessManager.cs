@@ -71,11 +71,7 @@ public class AccessManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
         OfflineTime = Timestamp.Now - LastAccess;
     }

@@ -161,11 +161,7 @@ public class DeviceManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
         Init();
         StartCoroutine(ChangeResolution());

@@ -35,11 +35,7 @@ public class PublishManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
         s_missing.Reset();
         try { releaseDate = new DateTime(releaseYear, releaseMonth, releaseDay, releaseHour, 0, 0, DateTimeKind.Local); }

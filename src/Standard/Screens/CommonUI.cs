@@ -39,11 +39,7 @@ public class CommonUI : Behaviour
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
         s_missing.Reset();
         canvas = GetComponent<Canvas>();

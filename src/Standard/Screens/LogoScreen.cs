@@ -26,11 +26,7 @@ public class LogoScreen : Behaviour
 
     public override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this)) return;
         Instance = this;
     }
 
