@@ -9,18 +9,19 @@ namespace Engine.Desktop;
 /// </summary>
 public static class DisplayProbe
 {
-    [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>True when a window can be tried: the X display opens, or the system is not one we can check.</summary>
     public static bool CanOpen()
     {
         if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
             return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(name);
             if (display == IntPtr.Zero) return false;
             XCloseDisplay(display);
             return true;
