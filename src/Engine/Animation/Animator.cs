@@ -236,6 +236,7 @@ public sealed class Animator : Behaviour
         L.state = s;
         L.time = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * s.length;
         L.fresh = true;
+        Entered(s);
     }
 
     void Fade(int li, AnimatorState s, float seconds, float offset)
@@ -246,6 +247,14 @@ public sealed class Animator : Behaviour
         L.nextTime = offset * s.length;
         L.fadeElapsed = 0f;
         L.fadeDuration = seconds;
+        Entered(s);
+    }
+
+    void Entered(AnimatorState s)
+    {
+        if (s.onEnter is null) return;
+        try { s.onEnter(this); }
+        catch (Exception e) { Debug.LogException(e, this); }
     }
 
     // ---- stepping ----

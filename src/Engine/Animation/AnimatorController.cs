@@ -48,6 +48,9 @@ public sealed class AnimatorState
     public bool loop { get; set; }
     public float speed { get; set; } = 1f;
     public PoseFunction? pose { get; set; }
+    /// <summary>Called with the animator when the state starts playing (entered, or faded to): a swing's
+    /// sound, for instance. Content's own code; an exception is logged and play goes on.</summary>
+    public Action<Animator>? onEnter { get; set; }
 
     /// <summary>Takes length, looping and pose from a clip.</summary>
     public AnimationClip? motion

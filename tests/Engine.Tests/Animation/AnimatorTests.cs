@@ -109,6 +109,30 @@ public class AnimatorTests : WorldTest
     }
 
     [Fact]
+    public void A_state_hears_each_start_once_whether_faded_to_or_played_and_a_throwing_hook_is_logged()
+    {
+        var (a, _) = Rig();
+        var states = ((AnimatorController)a.runtimeAnimatorController!).baseLayer.states;
+        var heard = new List<string>();
+        foreach (var s in states) s.onEnter = animator => heard.Add(s.name + "@" + animator.name);
+        states.First(s => s.name == "Attack").onEnter = _ => throw new InvalidOperationException("boom");
+
+        a.SetInteger("NormalAttack", 1);
+        Frames(5);
+        a.SetInteger("NormalAttack", 0);
+        Frames();
+        a.SetBool("Run", true);
+        Frames(3);
+        a.Play("Run");
+        a.SetTrigger("Attack");
+        Frames(3);
+
+        Assert.Equal(["Slash@Player", "Idle@Player", "Run@Player"], heard);
+        Assert.Single(W.Log.Entries, e => e.Message.Contains("boom"));
+        Assert.Equal("Attack", Current(a));
+    }
+
+    [Fact]
     public void Play_switches_now_keeps_a_running_state_and_unknown_names_are_logged_once()
     {
         var (a, _) = Rig();
