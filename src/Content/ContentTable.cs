@@ -21,5 +21,7 @@ public static class ContentTable
         world.Layers.Set(PlayerLayer, PlayerLayerName);
         // The slice circle lives on TransparentFX: fallen stalks stop reporting to it.
         world.Physics.IgnoreLayerCollision(SliceBambooLayer, Layers.TransparentFX);
+        // Falling pieces never shove the player.
+        world.Physics.IgnoreLayerCollision(SliceBambooLayer, PlayerLayer);
     }
 }

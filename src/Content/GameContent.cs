@@ -10,6 +10,7 @@ public static class GameContent
     {
         ContentTable.Apply(world);
         SceneList.Install(world.Build);
+        SoundBank.Install(world.Resources);
         ResourceTemplates.Install(world.Resources);
         Interface.InterfaceTemplates.Install(world.Resources);
         Stages.StageBuilder.RegisterResources(world);

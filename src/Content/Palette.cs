@@ -66,14 +66,26 @@ public static class Palette
     public static readonly Color BambooNode = new(0.33f, 0.55f, 0.22f, 1f);
     public static readonly Color BambooLeaf = new(0.36f, 0.66f, 0.26f, 1f);
 
+    /// <summary>Targets are warm straw with a white sash: red is kept for what hurts.</summary>
     public static readonly Color Straw = new(0.93f, 0.78f, 0.38f, 1f);
-    public static readonly Color TargetCloth = new(0.85f, 0.25f, 0.2f, 1f);
+    public static readonly Color TargetCloth = new(0.97f, 0.97f, 0.95f, 1f);
     public static readonly Color TargetPost = new(0.5f, 0.34f, 0.2f, 1f);
-    public static readonly Color Rock = new(0.52f, 0.5f, 0.48f, 1f);
-    public static readonly Color Thorn = new(0.3f, 0.22f, 0.16f, 1f);
-    public static readonly Color ThornBush = new(0.22f, 0.36f, 0.18f, 1f);
-    public static readonly Color GatePost = new(0.62f, 0.2f, 0.15f, 1f);
+    /// <summary>"+100" rising over a target that fell.</summary>
+    public static readonly Color ScorePop = new(1f, 0.88f, 0.3f, 1f);
+
+    /// <summary>Hazards: dark shapes with red spikes on a red warning disc, the only red on the ground.</summary>
+    public static readonly Color Rock = new(0.32f, 0.3f, 0.34f, 1f);
+    public static readonly Color Thorn = new(0.95f, 0.16f, 0.12f, 1f);
+    public static readonly Color ThornBush = new(0.36f, 0.08f, 0.16f, 1f);
+    public static readonly Color HazardWarning = new(0.95f, 0.12f, 0.1f, 0.9f);
+    public static readonly Color HazardGround = new(0.85f, 0.1f, 0.1f, 0.3f);
+
+    /// <summary>The goal gate stands pale against the grove, under a gold marker.</summary>
+    public static readonly Color GatePost = new(0.96f, 0.93f, 0.84f, 1f);
     public static readonly Color Flag = new(1f, 0.9f, 0.3f, 1f);
+    public static readonly Color GoalMarker = new(1f, 0.8f, 0.2f, 1f);
+    /// <summary>The fences around the route, in weathered wood.</summary>
+    public static readonly Color Fence = new(0.55f, 0.42f, 0.28f, 1f);
 
     public static readonly Color PlayerSkin = new(0.98f, 0.84f, 0.7f, 1f);
     public static readonly Color PlayerCloth = new(0.2f, 0.35f, 0.75f, 1f);

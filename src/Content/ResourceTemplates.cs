@@ -11,8 +11,6 @@ public static class ResourceTemplates
         // Carries the reward systems' start-up check once it exists.
         resources.Register("RewardInitialize", static () => new GameObject("RewardInitialize"));
         resources.Register(CSceneChange.ResourcePath, BuildCaptureSceneChanger);
-        // The short tick that counts coins up as they land.
-        resources.Register(CAudio.ProgressTickPath, static () => AudioClip.Sweep("progress_sample", 1400f, 1900f, 0.06f, 0.35f));
     }
 
     /// <summary>The application root with every service it looks for.</summary>

@@ -16,8 +16,11 @@ internal sealed class PlayWorld : IDisposable
         World = new World();
         ContentTable.Apply(World);
         StageBuilder.RegisterResources(World);
+        SoundBank.Install(World.Resources);
         var app = new GameObject("Application");
         Queue = app.AddComponent<CMessageQueue>();
+        app.AddComponent<AudioSource>();
+        app.AddComponent<CSound>();
         app.AddComponent<ApplicationBehaviour>();
         // A stage scene loaded in place of the first one must not take the queue with it.
         Object.DontDestroyOnLoad(app);
@@ -61,8 +64,12 @@ internal sealed class PlayWorld : IDisposable
 
     public static BambooBehaviour Stalk(Vector3 position) => Built<BambooBehaviour>(h => GroveBuilder.BuildStalk(h, position));
 
-    public static SwipePlayerController Player(Vector3 position, float runSpeed = 6f)
-        => Built<SwipePlayerController>(h => PlayerBuilder.Build(h, position, runSpeed));
+    /// <summary>The player of the stages; its circle charges by the code's own default, which the tests count in.</summary>
+    public static SwipePlayerController Player(Vector3 position, float runSpeed = 6f, float chargeValue = 0.15f)
+        => Built<SwipePlayerController>(h => PlayerBuilder.Build(h, position, runSpeed, chargeValue));
+
+    /// <summary>Names of the clips played so far.</summary>
+    public List<string> Played() => Engine.Audio.AudioSystem.For(World).Silent!.Played.Select(r => r.Clip).ToList();
 
     public int Pending(Action<object?, object?> callback) => Queue.Messages.Count(m => m.CallBack != null && m.CallBack.Equals(callback));
 }

@@ -36,9 +36,9 @@ public class LevelEventLogTests : IDisposable
             200 down 270 200
             202 move 270 320
             204 move 270 440
-            730 up 270 440
-            830 click FinishRouletteButton
-            """, 1100);
+            960 up 270 440
+            1000 click FinishRouletteButton
+            """, 1300);
 
         Assert.Equal(["INFO START : 1", "INFO Publisher: level started 1", "INFO COMPLETE : 1", "INFO Publisher: level completed 1"], LevelLines(log));
         Assert.DoesNotContain(log, l => l.StartsWith("ERROR", StringComparison.Ordinal));

@@ -149,6 +149,27 @@ public class StageEndTests : IDisposable
         Assert.Equal(amount, stored.GetProperty("Gold").GetInt32());
     }
 
+    static VibrateBehaviour CameraShake() => GameObject.FindWithTag("MainCamera")!.GetComponent<VibrateBehaviour>()!;
+
+    [Fact]
+    public void Continue_closes_the_fail_screen_and_the_run_goes_on_to_the_gate()
+    {
+        Boot();
+        var hazard = StagePlan.From(StageLayouts.Get(1)).Hazards[0].position;
+        PressAndDrag(hazard.x, hazard.z);
+        RunUntil(() => ViewFailed.Get() != null, 1800, "the fail screen");
+        Assert.Equal("CONTINUE", ViewFailed.Get()!.GetComponentInChildren<ButtonRetry>()!.GetComponentInChildren<TextGraphic>()!.text);
+
+        Script("0 up 270 450", "5 click ButtonRetry");
+        RunUntil(() => !ViewFailed.Is(false), 30, "the fail screen closed");
+        var player = PlayerController.Get()!.transform;
+        var stood = player.position;
+        PressAndDrag(-hazard.x, StagePlan.From(StageLayouts.Get(1)).Goal.z - stood.z);
+        RunUntil(() => ViewClear.Is(true), 1800, "the gate");
+        Assert.True(player.position.z > stood.z + 10f);
+        RunUntil(() => ViewClear.Get() != null, 120, "the clear screen");
+    }
+
     [Fact]
     public void Running_into_a_hazard_opens_the_fail_screen_and_restart_reloads_the_same_stage()
     {
@@ -159,6 +180,8 @@ public class StageEndTests : IDisposable
         var hazard = StagePlan.From(StageLayouts.Get(1)).Hazards[0].position;
         PressAndDrag(hazard.x, hazard.z);
         RunUntil(() => ViewFailed.Is(false), 1800, "the hazard");
+        Step();
+        Assert.True(CameraShake().IsAction(), "the camera shakes as the player runs into the hazard");
         RunUntil(() => ViewFailed.Get() != null, 60, "the fail screen");
         Assert.False(ViewClear.Is(true));
 
@@ -169,6 +192,8 @@ public class StageEndTests : IDisposable
         Assert.Equal(3, GameBehaviour.currentStageScene!.buildIndex);
         Assert.Equal(0, GameBehaviour.stageIndex);
         Assert.False(ViewFailed.Is(false));
+        Assert.False(StageBehaviour.Get()!.IsPlay(), "the reloaded stage waits for its tap");
+        Assert.True(ViewTabToStart.This!.gameObject.activeSelf);
 
         _world.Quit();
         var stored = Stored();

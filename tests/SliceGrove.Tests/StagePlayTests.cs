@@ -43,6 +43,9 @@ public class StagePlayTests : IDisposable
         File.WriteAllText(replayFile, $"# press low on the screen, drag up, hold\n{press} down 270 200\n{press + 2} move 270 320\n{press + 4} move 270 440\n");
         var replay = Replay.Load(replayFile);
 
+        // The HUD's score follows the stage as targets fall.
+        var hud = InterfaceEventListener.Get()!.m_score!;
+        var shown = new List<string> { hud.text };
         int? cleared = null;
         for (; f < press + 20 * 60 && cleared == null; f++)
         {
@@ -50,6 +53,7 @@ public class StagePlayTests : IDisposable
             world.Frame(GameHost.HeadlessFrameTime);
             Assert.False(ViewFailed.Is(false), $"failed at frame {f}");
             if (ViewClear.Is(true)) cleared = f;
+            if (hud.text != shown[^1]) shown.Add(hud.text);
         }
 
         Assert.NotNull(cleared);
@@ -59,6 +63,15 @@ public class StagePlayTests : IDisposable
         // The stage's own counter follows every hit.
         var counter = GameObject.Find("StageCanvas")!.GetComponentInChildren<TargetCounterBehaviour>()!.GetComponentInChildren<Engine.UI.TextGraphic>()!;
         Assert.Equal("X" + TargetBehaviour.GetLifes(), counter.text);
+        int hits = StageLayouts.Get(1).Targets - TargetBehaviour.GetLifes();
+        Assert.Equal(Enumerable.Range(0, hits + 1).Select(n => "SCORE " + n * PropBuilder.TargetScore), shown);
+
+        // Every cut swings audibly, every hit thumps, and the clear plays its tune once its screen opens.
+        for (int i = 0; i < 70; i++) world.Frame(GameHost.HeadlessFrameTime);
+        var played = Engine.Audio.AudioSystem.For(world).Silent!.Played.Select(p => p.Clip).ToList();
+        Assert.True(played.Count(c => c == "swing") >= 5, string.Join(",", played));
+        Assert.Equal(hits, played.Count(c => c == "hit"));
+        Assert.Single(played, c => c == "clear");
         Assert.DoesNotContain(world.Log.Entries, e => e.Level == Engine.Services.LogLevel.Error);
     }
 }

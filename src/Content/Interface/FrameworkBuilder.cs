@@ -24,9 +24,8 @@ public static class FrameworkBuilder
         publish.androidProductPage = PublishManager.AndroidStorePrefix + ProductPackage;
         root.AddComponent<AccessManager>();
 
-        var canvas = Ui.Canvas("CommonCanvas", root.transform, RenderMode.ScreenSpaceOverlay, 0f);
+        var canvas = Ui.Canvas("CommonCanvas", root.transform, RenderMode.ScreenSpaceOverlay);
         canvas.sortingOrder = UiUnits.CommonCanvasOrder;
-        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         canvas.gameObject.AddComponent<GraphicRaycaster>();
         var rect = canvas.transform;
 

@@ -9,7 +9,11 @@ public static class InterfaceTemplates
         resources.Register(ButtonBehaviour.GrayMaterialPath, static () => new Material(ButtonBehaviour.GrayMaterialName, ShaderKind.UIGrayscale));
     }
 
-    /// <summary>A full-screen view with a blinking sign low on the screen, clear of the player.</summary>
+    /// <summary>
+    /// A full-screen view low on the screen, under the player: the sign and the how-to-play line take turns,
+    /// one second each (the sign's own blink, and the line's flicker, which runs the other way round).
+    /// The goal line stays.
+    /// </summary>
     public static GameObject BuildTabToStart()
     {
         var rect = Ui.Stretch("TabToStart", null);
@@ -17,10 +21,19 @@ public static class InterfaceTemplates
         root.AddComponent<ViewTabToStart>();
 
         var sign = Ui.Rect("Sign", rect);
-        Ui.Place(sign, new Vector2(0.5f, 0f), new Vector2(0f, 460f), new Vector2(1000f, 140f));
+        Ui.Place(sign, new Vector2(0.5f, 0f), UiUnits.StartSignPosition, new Vector2(1000f, 140f));
         var label = Ui.Label("Text", sign, "TAP TO START", 88, TextAnchor.MiddleCenter);
         Ui.Place(label.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1000f, 140f));
         sign.gameObject.AddComponent<TabToStartBehaviour>();
+
+        var hint = Ui.Rect("Hint", rect);
+        Ui.Place(hint, new Vector2(0.5f, 0f), UiUnits.StartSignPosition, new Vector2(1000f, 140f));
+        var how = Ui.Label("Text", hint, "HOLD AND DRAG TO RUN", 72, TextAnchor.MiddleCenter);
+        Ui.Place(how.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1000f, 140f));
+        hint.gameObject.AddComponent<Flicker>();
+
+        var goal = Ui.Label("Goal", rect, "AVOID THE RED, REACH THE GATE", 52, TextAnchor.MiddleCenter);
+        Ui.Place(goal.rectTransform, new Vector2(0.5f, 0f), UiUnits.StartSignPosition - new Vector2(0f, 130f), new Vector2(1040f, 90f));
         return root;
     }
 

@@ -3,18 +3,27 @@ namespace Content.Interface;
 /// <summary>The helpers every interface builder lays out with: canvases, rectangles, fills, labels and buttons.</summary>
 public static class Ui
 {
-    /// <summary>A canvas laid out for the reference screen; <paramref name="match"/> 0 fits its width, 1 its height.</summary>
-    public static Canvas Canvas(string name, Transform? parent, RenderMode mode, float match)
+    /// <summary>A screen-space canvas laid out for the reference screen under the one scaler rule.</summary>
+    public static Canvas Canvas(string name, Transform? parent, RenderMode mode)
     {
         var rect = Rect(name, parent);
         var canvas = rect.gameObject.AddComponent<Canvas>();
         canvas.renderMode = mode;
-        var scaler = rect.gameObject.AddComponent<CanvasScaler>();
+        Scale(rect.gameObject.AddComponent<CanvasScaler>());
+        return canvas;
+    }
+
+    /// <summary>
+    /// The scaler rule every canvas follows: the whole reference screen fits inside the window, whatever its
+    /// shape. A window narrower than the reference gets a taller canvas, a wider one a wider canvas, so
+    /// centred panels always fit and corner-anchored pieces move out to the real corners.
+    /// </summary>
+    public static CanvasScaler Scale(CanvasScaler scaler)
+    {
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = UiUnits.ReferenceResolution;
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = match;
-        return canvas;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        return scaler;
     }
 
     /// <summary>A rectangle on the UI layer; a loose root when <paramref name="parent"/> is null.</summary>
@@ -59,9 +68,15 @@ public static class Ui
 
     /// <summary>A white label with a dark drop shadow, readable over the bright stage; never a raycast target.</summary>
     public static MeshText Label(string name, Transform parent, string text, int size, TextAnchor alignment)
+        => Label<MeshText>(name, parent, text, size, alignment);
+
+    /// <summary>The same label as a plain text, for the components that read one.</summary>
+    public static T Label<T>(string name, Transform parent, string text, int size, TextAnchor alignment) where T : TextGraphic, new()
     {
         var rect = Rect(name, parent);
-        var label = rect.gameObject.AddComponent<MeshText>();
+        var label = rect.gameObject.AddComponent<T>();
+        // A plain text has no font of its own.
+        if (label.font == null) label.font = Font.GetDefault();
         label.text = text;
         label.fontSize = size;
         label.fontStyle = FontStyle.Bold;
@@ -76,14 +91,31 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A coloured button with a label across it; it darkens while pressed.</summary>
+    /// <summary>A coloured button with a label across it; it darkens and pops while pressed.</summary>
     public static RectTransform Button<T>(string name, Transform parent, string text, Color colour, int size) where T : ButtonBehaviour, new()
     {
         var rect = Rect(name, parent);
         var image = Fill(rect, colour, true);
         Stretch(Label("Text", rect, text, size, TextAnchor.MiddleCenter).rectTransform);
-        Bind<T>(rect).targetGraphic = image;
+        var button = Bind<T>(rect);
+        button.targetGraphic = image;
+        var pop = Pop(rect, UiUnits.ButtonPop, 0f);
+        pop.AutoStart = false;
+        button.onClick.AddPersistentListener(pop, nameof(ChubbyBehaviour.OnClick));
         return rect;
+    }
+
+    /// <summary>
+    /// A squash-and-stretch pop on <paramref name="rect"/>: it pops in when its screen opens (after
+    /// <paramref name="delay"/> seconds), and again whenever something calls its click handler.
+    /// </summary>
+    public static ChubbyBehaviour Pop(RectTransform rect, float power, float delay)
+    {
+        var pop = rect.gameObject.AddComponent<ChubbyBehaviour>();
+        pop.Power = power;
+        pop.fSpeed = UiUnits.PopSpeed;
+        pop.delay = delay;
+        return pop;
     }
 
     /// <summary>An engine button whose click runs the behaviour's click handler, stored as data so clones re-point it.</summary>

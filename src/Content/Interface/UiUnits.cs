@@ -14,15 +14,26 @@ public static class UiUnits
 
     // ---- play canvas ----
 
-    /// <summary>The play canvas fits the width, so nothing runs off the sides of a narrower phone.</summary>
-    public const float PlayCanvasMatch = 0f;
+    /// <summary>The wallet's canvas draws this far above the play canvas's band.</summary>
+    public const int WalletDepthOffset = 1;
 
     /// <summary>The wallet holds the top-left corner, anchored there.</summary>
     public static readonly Vector2 WalletPosition = new(230f, -90f);
     public static readonly Vector2 WalletSize = new(380f, 120f);
 
+    /// <summary>Where the tap-to-start sign stands, up from the bottom edge: below the player.</summary>
+    public static readonly Vector2 StartSignPosition = new(0f, 300f);
+
     /// <summary>The end screens' titles.</summary>
     public const int HeadingText = 104;
+
+    /// <summary>How far a pop swells past the rest size, and its speed (1 lasts about 0.16 s).</summary>
+    public const float PanelPop = 0.12f;
+    public const float ButtonPop = 0.08f;
+    public const float PopSpeed = 0.5f;
+    /// <summary>An end screen's title pops in a moment after its panel.</summary>
+    public const float TitlePop = 0.2f;
+    public const float TitlePopDelay = 0.2f;
 
     /// <summary>An end screen's main button and the smaller one under it.</summary>
     public static readonly Vector2 BigButton = new(600f, 170f);
@@ -53,12 +64,10 @@ public static class UiUnits
 
     // ---- stage overlay ----
 
-    /// <summary>The stage overlay fits the height and draws over the play canvas.</summary>
-    public const float StageOverlayMatch = 1f;
-    public const int StageOverlayOrder = 1;
-
     /// <summary>The target counter stands this far in from the top-right corner.</summary>
     public static readonly Vector2 CounterMargin = new(40f, 40f);
     public static readonly Vector2 CounterSize = new(320f, 112f);
     public const int CounterText = 72;
+    /// <summary>How far the counter swells when it changes.</summary>
+    public const float CounterPop = 0.3f;
 }

@@ -28,6 +28,7 @@ public static class EndScreens
     {
         var root = Shade(ViewClear.TemplateName);
         root.gameObject.AddComponent<ViewClear>();
+        SoundBank.Attach(root, "ClearSound", SoundBank.ClearPath, playOnAwake: true);
         BuildFinish(root);
         return root.gameObject;
     }
@@ -39,9 +40,11 @@ public static class EndScreens
         Ui.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(940f, 1120f));
         Ui.Fill(panel, Palette.Panel, false);
         var view = panel.gameObject.AddComponent<ViewFinish>();
+        Ui.Pop(panel, UiUnits.PanelPop, 0f);
 
         var title = Ui.Label("Title", panel, "STAGE CLEAR", UiUnits.HeadingText, TextAnchor.MiddleCenter);
         Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(900f, 140f));
+        Ui.Pop(title.rectTransform, UiUnits.TitlePop, UiUnits.TitlePopDelay);
 
         var score = Ui.Label("Score", panel, "0", 140, TextAnchor.MiddleCenter);
         Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(900f, 170f));
@@ -92,24 +95,43 @@ public static class EndScreens
 
     // ---- failed ----
 
+    /// <summary>The fail screen: restart the stage, or close the screen and run on.</summary>
     public static GameObject BuildFailed()
     {
         var root = Shade(ViewFailed.TemplateName);
         root.gameObject.AddComponent<ViewFailed>();
+        SoundBank.Attach(root, "FailSound", SoundBank.FailPath, playOnAwake: true);
 
         var panel = Ui.Rect("Panel", root);
-        Ui.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 760f));
+        Ui.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 860f));
         Ui.Fill(panel, Palette.Panel, false);
+        Ui.Pop(panel, UiUnits.PanelPop, 0f);
 
         var title = Ui.Label("Title", panel, "STAGE FAILED", UiUnits.HeadingText, TextAnchor.MiddleCenter);
-        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(880f, 140f));
+        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(880f, 140f));
+        Ui.Pop(title.rectTransform, UiUnits.TitlePop, UiUnits.TitlePopDelay);
+
+        BuildGold(panel);
 
         var restart = Ui.Button<ButtonRestart>("Restart", panel, "RESTART", Palette.RestartButton, UiUnits.BigButtonText);
         Ui.Place(restart, new Vector2(0.5f, 0f), new Vector2(0f, 330f), UiUnits.BigButton);
 
-        var retry = Ui.Button<ButtonRetry>("Retry", panel, "CLOSE", Palette.CloseButton, UiUnits.SmallButtonText);
+        var retry = Ui.Button<ButtonRetry>("Retry", panel, "CONTINUE", Palette.CloseButton, UiUnits.SmallButtonText);
         Ui.Place(retry, new Vector2(0.5f, 0f), new Vector2(0f, 140f), UiUnits.SmallButton);
         return root.gameObject;
+    }
+
+    /// <summary>The gold held, shown as the screen opens: a coin and the amount.</summary>
+    static void BuildGold(RectTransform panel)
+    {
+        var rect = Ui.Rect("Gold", panel);
+        Ui.Place(rect, new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(600f, 110f));
+        var icon = Ui.Rect("Icon", rect);
+        Ui.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(84f, 84f));
+        Ui.Fill(icon, Palette.Gold, false).sprite = Ui.Disc();
+        var label = Ui.Label<Text>("Text", rect, "0", 80, TextAnchor.MiddleLeft);
+        Ui.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(110f, 0f), new Vector2(360f, 110f));
+        rect.gameObject.AddComponent<uiGold>();
     }
 
     // ---- coin ----

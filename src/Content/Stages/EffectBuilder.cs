@@ -39,6 +39,7 @@ public static class EffectBuilder
         animator.runtimeAnimatorController = SliceController();
         // No delay set: the sparks' duration decides when the effect goes.
         root.AddComponent<DestroyBehaviour>();
+        SoundBank.Attach(root.transform, "ReleaseSound", SoundBank.ReleasePath, playOnAwake: true);
         return root;
     }
 

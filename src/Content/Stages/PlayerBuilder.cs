@@ -2,29 +2,37 @@ using Engine.Physics;
 
 namespace Content.Stages;
 
-/// <summary>The player: a drag-to-run controller on a kinematic body, a model of primitives, a blade trail and the slice circle.</summary>
+/// <summary>
+/// The player: a drag-to-run controller on an upright body, a model of primitives, a blade trail and the
+/// slice circle. The body is simulated rather than kinematic so that fences, rocks and thorns stop it;
+/// it floats (no gravity, height frozen) and never turns by itself.
+/// </summary>
 public static class PlayerBuilder
 {
     public const float CircleRadius = 1.6f;
     public const string IdleState = "Idle", RunState = "Run", Attack1State = "Attack1", Attack2State = "Attack2", ReleaseState = "ReleaseAttack";
 
-    public static GameObject Build(Transform? parent, Vector3 position, float runSpeed)
+    /// <summary>The model's child that sounds each swing.</summary>
+    public const string SwingSoundName = "Swing";
+
+    public static GameObject Build(Transform? parent, Vector3 position, float runSpeed, float chargeValue = StageLayout.ChargeValue)
     {
         int playerLayer = LayerMask.NameToLayer(ContentTable.PlayerLayerName);
         var player = Shapes.Node("Player", parent, position);
         player.layer = playerLayer;
         var body = player.AddComponent<Rigidbody>();
-        body.isKinematic = true;
+        body.isKinematic = false;
         body.useGravity = false;
-        body.freezeRotation = true;
+        body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0f, 1f, 0f);
+        // Just clear of the ground, so running never rubs on it.
+        capsule.center = new Vector3(0f, 1.02f, 0f);
         capsule.radius = 0.4f;
         capsule.height = 2f;
         var controller = player.AddComponent<SwipePlayerController>();
         controller.fSpeed = runSpeed;
         controller.fSliceSpeed = 1f;
-        controller.fChargeValue = 0.15f;
+        controller.fChargeValue = chargeValue;
 
         BuildModel(player.transform);
         BuildCircle(player.transform);
@@ -40,6 +48,7 @@ public static class PlayerBuilder
         var model = Shapes.Node("Model", player, Vector3.zero);
         model.AddComponent<Animator>().runtimeAnimatorController = Controller();
         model.AddComponent<AnimatorBehaviour>().DefaultAnimationName = IdleState;
+        SoundBank.Attach(model.transform, SwingSoundName, SoundBank.SwingPath);
 
         var torso = Shapes.Node("Torso", model.transform, new Vector3(0f, 0.95f, 0f));
         Shapes.Part("BodyMesh", PrimitiveType.Capsule, torso.transform, Vector3.zero, new Vector3(0.7f, 0.5f, 0.55f), cloth);
@@ -108,6 +117,8 @@ public static class PlayerBuilder
         var attack1 = layer.AddState(Attack1State, PlayerController.SLICE_DELAY, false, (p, t) => SwingPose(p, t, 70f, -70f));
         var attack2 = layer.AddState(Attack2State, PlayerController.SLICE_DELAY, false, (p, t) => SwingPose(p, t, -70f, 70f));
         var release = layer.AddState(ReleaseState, 0.5f, false, ReleasePose);
+        // The cut's sound belongs to its swing: each slash plays it as it starts.
+        attack1.onEnter = attack2.onEnter = release.onEnter = PlaySwing;
 
         layer.AddAnyStateTransition(release).When("Attack", AnimatorConditionMode.If).Duration(0.03f);
         layer.AddAnyStateTransition(attack1).When("NormalAttack", AnimatorConditionMode.Equals, 1).Duration(0.03f);
@@ -121,6 +132,13 @@ public static class PlayerBuilder
         }
         layer.AddTransition(release, idle).ExitTime(1f).Duration(0.1f);
         return c;
+    }
+
+    static void PlaySwing(Animator animator)
+    {
+        var child = animator.transform.Find(SwingSoundName);
+        var sound = child == null ? null : child.GetComponent<SoundComponent>();
+        if (sound != null) sound.ON(0f);
     }
 
     static float Wave(float t) => MathF.Sin(t * 2f * MathF.PI);

@@ -11,6 +11,8 @@ public static class PropBuilder
     public const int TargetScore = 100;
     public const float ClearDelay = 1f;
     public const float FailedDelay = 0.5f;
+    /// <summary>How hard the camera shakes when the player runs into a hazard (world units).</summary>
+    public const float FailShake = 0.35f;
 
     static int PlayerMask => LayerMask.GetMask(ContentTable.PlayerLayerName);
 
@@ -37,30 +39,77 @@ public static class PropBuilder
         Shapes.Part("Head", PrimitiveType.Sphere, dummy.transform, new Vector3(0f, 1.95f, 0f), new Vector3(0.42f, 0.42f, 0.42f), straw);
         Shapes.Part("Arms", PrimitiveType.Cube, dummy.transform, new Vector3(0f, 1.45f, 0f), new Vector3(1.2f, 0.1f, 0.1f), wood);
 
+        var pop = BuildScorePop(root.transform);
+        var hit = SoundBank.Attach(root.transform, "HitSound", SoundBank.HitPath);
+
         var detector = Detector(root.transform, new Vector3(0f, 1.2f, 0f), new Vector3(1.6f, 2.4f, 1.6f));
         detector.OnDetectCollision.AddPersistentListener(target, nameof(TargetBehaviour.Hit));
+        detector.OnDetectCollision.AddPersistentListener(pop, nameof(GameObject.SetActive), true);
+        detector.OnDetectCollision.AddPersistentListener(hit, nameof(SoundComponent.ON), 0f);
         return (target, detector);
     }
 
-    /// <summary>After the counter exists: a hit scores, the counter shows one less, and the detector stops.</summary>
-    public static void WireTarget(CollisionDetector detector, StageBehaviour stage, TargetCounterBehaviour? counter)
+    /// <summary>A "+100" over the target, facing the camera; woken by the hit, it rises and fades.</summary>
+    static GameObject BuildScorePop(Transform target)
     {
-        detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Score), TargetScore);
-        if (counter != null) detector.OnDetectCollision.AddPersistentListener(counter, nameof(TargetCounterBehaviour.Refresh));
+        var rect = Ui.Rect("ScorePop", target);
+        rect.gameObject.layer = target.gameObject.layer;   // drawn by the stage's camera, not the interface's
+        rect.localPosition = new Vector3(0f, 2.7f, 0f);
+        rect.localRotation = Quaternion.Euler(StageBuilder.CameraPitch, 0f, 0f);
+        rect.localScale = new Vector3(ScorePopScale, ScorePopScale, ScorePopScale);
+        rect.sizeDelta = new Vector2(400f, 140f);
+        rect.gameObject.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        var label = Ui.Label("Text", rect, "+" + TargetScore.ToString(System.Globalization.CultureInfo.InvariantCulture), 110, TextAnchor.MiddleCenter);
+        label.color = Palette.ScorePop;
+        Ui.Stretch(label.rectTransform);
+        var rise = rect.gameObject.AddComponent<ComeUp>();
+        rise.fSpeed = 1.1f;
+        rise.fLength = 2.5f;
+        rect.gameObject.SetActive(false);
+        return rect.gameObject;
+    }
+
+    /// <summary>World units per canvas unit of the score pop.</summary>
+    const float ScorePopScale = 0.009f;
+
+    /// <summary>
+    /// After the counter exists: a hit scores for the stage and on the player's score label, the counter
+    /// shows one less with a pop, and the detector stops.
+    /// </summary>
+    public static void WireTarget(CollisionDetector detector, StageBehaviour stage, PlayerControllerBase? player, TargetCounterBehaviour? counter)
+    {
+        var hits = detector.OnDetectCollision;
+        hits.AddPersistentListener(stage, nameof(StageBehaviour.Score), TargetScore);
+        if (player != null) hits.AddPersistentListener(player, nameof(PlayerControllerBase.Score), TargetScore);
+        if (counter != null)
+        {
+            hits.AddPersistentListener(counter, nameof(TargetCounterBehaviour.Refresh));
+            var pop = counter.GetComponent<ChubbyBehaviour>();
+            if (pop != null) hits.AddPersistentListener(pop, nameof(ChubbyBehaviour.OnClick));
+        }
         StopAfterFirst(detector);
     }
 
-    public static CollisionDetector BuildHazard(Transform? parent, HazardKind kind, Vector3 position, StageBehaviour stage)
+    /// <summary>
+    /// Thorns or a rock on a red warning disc: the one red thing on the ground, readable from far off.
+    /// Touching one shakes the camera and fails the stage.
+    /// </summary>
+    public static CollisionDetector BuildHazard(Transform? parent, HazardKind kind, Vector3 position, StageBehaviour stage, VibrateBehaviour? shake)
     {
         var root = Shapes.Node(kind.ToString(), parent, position, Quaternion.Euler(0f, position.z * 37f % 360f, 0f));
+        var warning = Shapes.Glow("HazardWarning", Palette.HazardWarning);
+        var ground = Shapes.Glow("HazardGround", Palette.HazardGround);
+        Shapes.Mesh("WarningRing", PrimitiveMeshes.Ring(0.95f, 1.15f), root.transform, new Vector3(0f, 0.03f, 0f), Vector3.one, warning);
+        Shapes.Mesh("WarningDisc", PrimitiveMeshes.Ring(0f, 0.95f), root.transform, new Vector3(0f, 0.02f, 0f), Vector3.one, ground);
         if (kind == HazardKind.Rock)
         {
             var stone = Shapes.Lit("Rock", Palette.Rock);
             var sphere = root.AddComponent<SphereCollider>();
             sphere.center = new Vector3(0f, 0.45f, 0f);
             sphere.radius = 0.75f;
-            Shapes.Part("Stone", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.4f, 0f), new Vector3(1.5f, 0.9f, 1.3f), stone);
-            Shapes.Part("Chip", PrimitiveType.Sphere, root.transform, new Vector3(0.55f, 0.2f, 0.3f), new Vector3(0.6f, 0.4f, 0.5f), stone);
+            Shapes.Part("Stone", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1.4f, 1.1f, 1.2f), stone);
+            Shapes.Part("Chip", PrimitiveType.Sphere, root.transform, new Vector3(0.5f, 0.25f, 0.35f), new Vector3(0.6f, 0.5f, 0.5f), stone);
+            Shapes.Part("Peak", PrimitiveType.Sphere, root.transform, new Vector3(-0.15f, 1.0f, -0.1f), new Vector3(0.7f, 0.6f, 0.6f), stone);
         }
         else
         {
@@ -69,17 +118,21 @@ public static class PropBuilder
             var box = root.AddComponent<BoxCollider>();
             box.center = new Vector3(0f, 0.4f, 0f);
             box.size = new Vector3(1.3f, 0.8f, 1.3f);
-            Shapes.Part("Bush", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.3f), bush);
-            for (int i = 0; i < 6; i++)
+            Shapes.Part("Bush", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.7f, 1.3f), bush);
+            for (int i = 0; i < 8; i++)
             {
-                float a = i * 60f;
+                float a = i * 45f;
                 var dir = Quaternion.Euler(0f, a, 0f) * Vector3.forward;
-                Shapes.Part("Spike" + i, PrimitiveType.Cube, root.transform, dir * 0.45f + new Vector3(0f, 0.45f, 0f),
-                    new Vector3(0.07f, 0.7f, 0.07f), thorn, Quaternion.Euler(0f, a, 0f) * Quaternion.Euler(35f, 0f, 0f));
+                Shapes.Part("Spike" + i, PrimitiveType.Cube, root.transform, dir * 0.5f + new Vector3(0f, 0.6f, 0f),
+                    new Vector3(0.11f, 0.9f, 0.11f), thorn, Quaternion.Euler(0f, a, 0f) * Quaternion.Euler(45f, 0f, 0f));
             }
+            Shapes.Part("SpikeTop", PrimitiveType.Cube, root.transform, new Vector3(0f, 0.95f, 0f), new Vector3(0.12f, 0.8f, 0.12f), thorn);
         }
+        var crash = SoundBank.Attach(root.transform, "CrashSound", SoundBank.CrashPath);
         var detector = Detector(root.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1.4f, 1.2f, 1.4f));
         detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Failed), FailedDelay);
+        detector.OnDetectCollision.AddPersistentListener(crash, nameof(SoundComponent.ON), 0f);
+        if (shake != null) detector.OnDetectCollision.AddPersistentListener(shake, nameof(VibrateBehaviour.ON), FailShake);
         StopAfterFirst(detector);
         return detector;
     }
@@ -96,6 +149,11 @@ public static class PropBuilder
         Shapes.Part("Lintel", PrimitiveType.Cube, root.transform, new Vector3(0f, 2.7f, 0f), new Vector3(5.4f, 0.2f, 0.3f), wood);
         Shapes.Part("Pole", PrimitiveType.Cylinder, root.transform, new Vector3(2.6f, 4.1f, 0f), new Vector3(0.06f, 0.8f, 0.06f), wood);
         Shapes.Part("Flag", PrimitiveType.Cube, root.transform, new Vector3(3.1f, 4.55f, 0f), new Vector3(0.9f, 0.5f, 0.04f), flag);
+        // A gold diamond turning over the gate marks the way from far off.
+        var marker = Shapes.Node("Marker", root.transform, new Vector3(0f, 4.5f, 0f));
+        marker.AddComponent<Rotation>().vRotation = new Vector3(0f, 120f, 0f);
+        Shapes.Part("Diamond", PrimitiveType.Cube, marker.transform, Vector3.zero, new Vector3(0.75f, 0.75f, 0.75f),
+            Shapes.Lit("GoalMarker", Palette.GoalMarker), Quaternion.Euler(45f, 0f, 45f));
         var detector = Detector(root.transform, new Vector3(0f, 1.5f, 0f), new Vector3(stageWidth, 3f, 1.5f));
         detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Clear), ClearDelay);
         StopAfterFirst(detector);

@@ -5,9 +5,13 @@ namespace Content.Stages;
 /// <summary>Builds the stage scenes from the layout table, and registers the resources they spawn.</summary>
 public static class StageBuilder
 {
-    /// <summary>The camera sits behind and above the player and looks along +z without turning.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8f);
-    public const float CameraPitch = 52f;
+    /// <summary>
+    /// The camera rides behind and above the player and looks along +z without turning, pitched so the
+    /// player stands in the lower third of the screen with the route ahead above him.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -6.5f);
+    public const float CameraPitch = 40f;
+    public const float CameraFieldOfView = 60f;
 
     public static void RegisterResources(World world)
     {
@@ -23,8 +27,9 @@ public static class StageBuilder
         // Root order is waking order: the counter comes last so its first count sees every target.
         var stage = new GameObject("Stage").AddComponent<GenericStageBehaviour>();
         BuildGround(layout, stageNumber);
-        var player = PlayerBuilder.Build(null, Vector3.zero, layout.RunSpeed);
-        BuildCamera(player.transform);
+        BuildFences(layout);
+        var player = PlayerBuilder.Build(null, Vector3.zero, layout.RunSpeed).GetComponent<SwipePlayerController>();
+        var shake = BuildCamera(player!.transform);
         GroveBuilder.Build(null, plan.Stalks);
 
         var targets = Shapes.Node("Targets", null, Vector3.zero);
@@ -32,54 +37,109 @@ public static class StageBuilder
         foreach (var p in plan.Targets) detectors.Add(PropBuilder.BuildTarget(targets.transform, p).detector);
 
         var hazards = Shapes.Node("Hazards", null, Vector3.zero);
-        foreach (var (kind, p) in plan.Hazards) PropBuilder.BuildHazard(hazards.transform, kind, p, stage);
-        PropBuilder.BuildGoal(null, plan.Goal, 2f * layout.HalfWidth + 8f, stage);
+        foreach (var (kind, p) in plan.Hazards) PropBuilder.BuildHazard(hazards.transform, kind, p, stage, shake);
+        PropBuilder.BuildGoal(null, plan.Goal, 2f * layout.FenceHalfWidth, stage);
 
         var counter = BuildCounter();
-        foreach (var d in detectors) PropBuilder.WireTarget(d, stage, counter);
+        foreach (var d in detectors) PropBuilder.WireTarget(d, stage, player, counter);
     }
+
+    static float GroundLength(StageLayout layout) => layout.GoalDistance + 24f;
+    const float GroundStart = -10f;
 
     /// <summary>A ground strip under the whole run; its box catches the falling pieces.</summary>
     static void BuildGround(StageLayout layout, int stageNumber)
     {
         float width = 2f * layout.HalfWidth + 12f;
-        float length = layout.GoalDistance + 24f;
+        float length = GroundLength(layout);
         var ground = new GameObject("StageGround");
         var box = ground.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, -0.5f, length * 0.5f - 10f);
+        box.center = new Vector3(0f, -0.5f, length * 0.5f + GroundStart);
         box.size = new Vector3(width, 1f, length);
         var grounds = Palette.StageGrounds;
         var color = grounds[(stageNumber - 1 + grounds.Count) % grounds.Count];
-        Shapes.Mesh("Surface", PrimitiveMeshes.Get(PrimitiveType.Plane), ground.transform, new Vector3(0f, 0.01f, length * 0.5f - 10f),
+        Shapes.Mesh("Surface", PrimitiveMeshes.Get(PrimitiveType.Plane), ground.transform, new Vector3(0f, 0.01f, length * 0.5f + GroundStart),
             new Vector3(width / 10f, 1f, length / 10f), Shapes.Lit("StageGround", color));
     }
 
-    static void BuildCamera(Transform player)
+    const float FenceHeight = 1.1f;
+    const float FenceThickness = 1f;
+    const float PostEvery = 6f;
+    const float FenceGive = 0.3f;
+
+    /// <summary>
+    /// Low wooden fences close the route on all four sides: the player runs into them and slides along,
+    /// never off the strip or back past the start.
+    /// </summary>
+    static void BuildFences(StageLayout layout)
     {
-        var go = new GameObject("Main Camera") { tag = ContentTable.MainCameraTag };
-        go.transform.localPosition = player.position + CameraOffset;
-        go.transform.localRotation = Quaternion.Euler(CameraPitch, 0f, 0f);
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Palette.Sky;
-        go.AddComponent<CameraBehaviour>();
-        go.AddComponent<AttachBehaviour>().target = player;
+        var fences = new GameObject("Fences");
+        var wood = Shapes.Lit("Fence", Palette.Fence);
+        float w = layout.FenceHalfWidth, back = StageLayout.BackFence, front = layout.GoalDistance + StageLayout.FrontFenceBeyondGoal;
+        Fence(fences.transform, new Vector3(-w, 0f, back), new Vector3(-w, 0f, front), Vector3.left, wood);
+        Fence(fences.transform, new Vector3(w, 0f, back), new Vector3(w, 0f, front), Vector3.right, wood);
+        Fence(fences.transform, new Vector3(-w, 0f, back), new Vector3(w, 0f, back), Vector3.back, wood);
+        Fence(fences.transform, new Vector3(-w, 0f, front), new Vector3(w, 0f, front), Vector3.forward, wood);
     }
 
-    /// <summary>The stage's own overlay: how many targets still stand, top right.</summary>
+    /// <summary>
+    /// One straight fence from <paramref name="a"/> to <paramref name="b"/>: rails and posts on the line, and a
+    /// solid box whose inner face is the line, reaching <paramref name="outward"/> and past both ends.
+    /// </summary>
+    static void Fence(Transform parent, Vector3 a, Vector3 b, Vector3 outward, Material wood)
+    {
+        var along = b - a;
+        float length = along.magnitude;
+        var side = Shapes.Node("Fence", parent, (a + b) * 0.5f, Quaternion.LookRotation(along / length, Vector3.up));
+        var box = side.AddComponent<BoxCollider>();
+        box.size = new Vector3(FenceThickness, 3f, length + 2f * FenceThickness);
+        // A body pressing on the box sinks into it a little; the face stands that much inside the rails.
+        box.center = Quaternion.Inverse(side.transform.rotation) * outward * (FenceThickness * 0.5f - FenceGive) + new Vector3(0f, 1.5f, 0f);
+        foreach (float h in new[] { 0.45f, 0.9f })
+            Shapes.Part("Rail", PrimitiveType.Cube, side.transform, new Vector3(0f, h, 0f), new Vector3(0.08f, 0.12f, length), wood);
+        int posts = Math.Max(1, (int)MathF.Round(length / PostEvery));
+        for (int i = 0; i <= posts; i++)
+            Shapes.Part("Post", PrimitiveType.Cube, side.transform, new Vector3(0f, FenceHeight * 0.5f, -length * 0.5f + length * i / posts),
+                new Vector3(0.16f, FenceHeight, 0.16f), wood);
+    }
+
+    /// <summary>
+    /// A rig follows the player; the camera sits on it at the framing offset and carries the shake, which
+    /// moves the camera alone and so never fights the following.
+    /// </summary>
+    static VibrateBehaviour BuildCamera(Transform player)
+    {
+        var rig = new GameObject("CameraRig");
+        rig.transform.localPosition = player.position;
+        var go = Shapes.Node("Main Camera", rig.transform, CameraOffset, Quaternion.Euler(CameraPitch, 0f, 0f));
+        go.tag = ContentTable.MainCameraTag;
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = CameraFieldOfView;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Palette.Sky;
+        var shake = go.AddComponent<VibrateBehaviour>();
+        rig.AddComponent<CameraBehaviour>();
+        rig.AddComponent<AttachBehaviour>().target = player;
+        return shake;
+    }
+
+    /// <summary>The stage's own canvas, under the interface: how many targets still stand, top right.</summary>
     static TargetCounterBehaviour BuildCounter()
     {
-        var canvas = Ui.Canvas("StageCanvas", null, RenderMode.ScreenSpaceOverlay, UiUnits.StageOverlayMatch);
-        canvas.sortingOrder = UiUnits.StageOverlayOrder;
+        var canvas = Ui.Canvas("StageCanvas", null, RenderMode.ScreenSpaceCamera);
+        var safe = Ui.Stretch("SafeArea", canvas.transform);
+        safe.gameObject.AddComponent<SafeAreaBehaviour>();
 
-        var rect = Ui.Rect("TargetCounter", canvas.transform);
+        var rect = Ui.Rect("TargetCounter", safe);
         rect.anchorMin = rect.anchorMax = new Vector2(1f, 1f);
         rect.pivot = new Vector2(1f, 1f);
         rect.anchoredPosition = -UiUnits.CounterMargin;
         rect.sizeDelta = UiUnits.CounterSize;
         var counter = rect.gameObject.AddComponent<TargetCounterBehaviour>();
         Ui.Stretch(Ui.Label("Label", rect, "X0", UiUnits.CounterText, TextAnchor.MiddleRight).rectTransform);
+        // Pops in with the stage, and again as each target falls.
+        Ui.Pop(rect, UiUnits.CounterPop, 0f);
+        canvas.gameObject.AddComponent<CanvasBehaviour>().nDepth = CanvasDepth.CONTENT_UI;
         return counter;
     }
 }

@@ -1,9 +1,10 @@
 namespace Content.Stages;
 
 /// <summary>
-/// One stage's layout: the route to the goal runs along +z from the start at the origin.
-/// Stalks stand in rows across the grove with a lane kept open down the middle; some rows also put a
-/// stalk in the lane. Targets sit on or beside the lane, hazards beside it or in it.
+/// One stage's layout: the route to the goal runs along +z from the start at the origin, between fences.
+/// Stalks stand in rows across the grove with a lane kept open down the middle; rows also put a stalk
+/// in the lane, so the run always has something to cut. Targets sit on or beside the lane; hazards
+/// stand in the spots of <see cref="StageLayouts.HazardLanes"/>, never nearer the middle than their offset.
 /// </summary>
 public readonly record struct StageLayout(
     int Number,
@@ -22,28 +23,46 @@ public readonly record struct StageLayout(
     public const float GroveStart = 6f;
     /// <summary>Space kept free in front of the goal.</summary>
     public const float GoalClearance = 4f;
+    /// <summary>The side fences stand this far outside the grove's last column.</summary>
+    public const float FenceMargin = 0.5f;
+    /// <summary>The fence behind the start and the one past the goal.</summary>
+    public const float BackFence = -4f;
+    public const float FrontFenceBeyondGoal = 4f;
+    /// <summary>Range each of the player's own cuts adds to the slice circle: after five cuts a release
+    /// reaches the first stalks beside the lane.</summary>
+    public const float ChargeValue = 0.7f;
 
     public float GroveEnd => GoalDistance - GoalClearance;
     public float HalfWidth => LaneHalfWidth + Columns * Spacing;
+    /// <summary>Distance from the middle of the route to either side fence.</summary>
+    public float FenceHalfWidth => HalfWidth + FenceMargin;
 }
 
 /// <summary>The stages of the build, one row each; difficulty rises down the table.</summary>
 public static class StageLayouts
 {
     // Stage 1 is a straight run: targets on the lane, hazards well off it.
-    // Later stages lengthen the run, thicken the grove, move targets off the lane and hazards into it.
+    // Later stages lengthen the run, thicken the grove, move targets off the lane and hazards into it,
+    // until no straight line (fence included) gets through stages 6 to 8 untouched.
     public static readonly StageLayout[] All =
     [
         //  no  goal   spacing cols lane  laneEvery targets swing hazards offset speed
-        new(1,  40f,   3.2f,   2,   1.6f, 4,        3,      0f,   2,      4.8f,  6f),
-        new(2,  50f,   3.0f,   2,   1.6f, 3,        4,      1.0f, 3,      4.0f,  6f),
-        new(3,  60f,   2.9f,   3,   1.5f, 3,        4,      1.8f, 4,      3.0f,  6.5f),
-        new(4,  70f,   2.8f,   3,   1.4f, 3,        5,      2.4f, 5,      2.2f,  6.5f),
-        new(5,  80f,   2.6f,   3,   1.3f, 2,        5,      3.0f, 6,      1.4f,  7f),
-        new(6,  90f,   2.5f,   4,   1.2f, 2,        6,      3.4f, 7,      0.8f,  7f),
-        new(7,  100f,  2.4f,   4,   1.1f, 2,        7,      3.8f, 8,      0.4f,  7.5f),
-        new(8,  110f,  2.2f,   4,   1.0f, 2,        8,      4.2f, 10,     0f,    7.5f),
+        new(1,  40f,   3.2f,   2,   1.6f, 1,        3,      0f,   2,      4.8f,  6f),
+        new(2,  50f,   3.0f,   2,   1.6f, 1,        4,      1.0f, 3,      4.0f,  6f),
+        new(3,  60f,   2.9f,   3,   1.5f, 1,        4,      1.8f, 4,      3.0f,  6.5f),
+        new(4,  70f,   2.8f,   3,   1.4f, 1,        5,      2.4f, 5,      2.2f,  6.5f),
+        new(5,  80f,   2.6f,   3,   1.3f, 1,        5,      3.0f, 6,      1.4f,  7f),
+        new(6,  90f,   2.5f,   4,   1.2f, 1,        6,      3.4f, 8,      0.8f,  7f),
+        new(7,  100f,  2.4f,   4,   1.1f, 1,        7,      3.8f, 9,      0.4f,  7.5f),
+        new(8,  110f,  2.2f,   4,   1.0f, 1,        8,      4.2f, 10,     0f,    7.5f),
     ];
+
+    /// <summary>
+    /// Where the hazards of a stage stand across the route, first to last: 0 is the hazard offset from the
+    /// middle (left and right by turns), ±1 hard by the left or right fence. Hazards by both fences late in
+    /// a run catch a player who holds one direction and slides along a fence.
+    /// </summary>
+    public static readonly float[] HazardLanes = [0f, 0f, 1f, 0f, 0.4f, 0.7f, -1f, 1f, -1f, 0f];
 
     public static int Count => All.Length;
 

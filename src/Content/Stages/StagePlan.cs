@@ -41,14 +41,20 @@ public sealed class StagePlan
         }
     }
 
+    /// <summary>A hazard by a fence leaves less than the player's width between them.</summary>
+    const float HazardFenceGap = 0.8f;
+
     void PlaceHazards()
     {
         int n = Layout.Hazards;
         float step = (PropTo - PropFrom) / Math.Max(1, n);
+        float reach = Math.Max(0f, Layout.FenceHalfWidth - HazardFenceGap - Layout.HazardOffset);
+        var lanes = StageLayouts.HazardLanes;
         for (int i = 0; i < n; i++)
         {
-            float side = i % 2 == 0 ? -1f : 1f;
-            var p = new Vector3(side * Layout.HazardOffset, 0f, PropFrom + (i + 0.25f) * step);
+            float lane = lanes[i % lanes.Length];
+            float side = lane > 0f ? 1f : lane < 0f ? -1f : i % 2 == 0 ? -1f : 1f;
+            var p = new Vector3(side * (Layout.HazardOffset + MathF.Abs(lane) * reach), 0f, PropFrom + (i + 0.25f) * step);
             // Keep a hazard off a target's spot: the run to a target must be possible.
             for (int guard = 0; guard < 4 && NearAny(Targets, p, 3f); guard++) p.z += 1.5f;
             Hazards.Add((i % 2 == 0 ? HazardKind.Thorns : HazardKind.Rock, p));

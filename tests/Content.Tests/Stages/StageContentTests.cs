@@ -32,14 +32,71 @@ public class StageContentTests
     }
 
     [Fact]
-    public void The_first_stage_is_a_straight_run()
+    public void The_first_stage_is_a_straight_run_with_stalks_in_the_lane_worth_a_release()
     {
-        var plan = StagePlan.From(StageLayouts.Get(1));
+        var layout = StageLayouts.Get(1);
+        var plan = StagePlan.From(layout);
         Assert.NotEmpty(plan.Targets);
         Assert.All(plan.Targets, t => Assert.True(MathF.Abs(t.x) < 0.5f && t.z < plan.Goal.z));
         Assert.All(plan.Hazards, h => Assert.True(MathF.Abs(h.position.x) > 3f));
-        Assert.Contains(plan.Stalks, s => MathF.Abs(s.x) < 1f);     // something to cut on the way
+        // The player's own cuts come from the lane; five of them charge a release past the lane.
+        Assert.True(plan.Stalks.Count(s => MathF.Abs(s.x) < 1f) >= 5);
+        float firstColumn = plan.Stalks.Where(s => MathF.Abs(s.x) > 1f).Min(s => MathF.Abs(s.x));
+        Assert.True(5 * StageLayout.ChargeValue > firstColumn, $"five cuts reach {5 * StageLayout.ChargeValue}, the grove starts at {firstColumn}");
     }
+
+    /// <summary>
+    /// Holding one direction runs a straight line until a fence, then along it. Every such line meets a
+    /// hazard (the player's half width plus the hazard's) on the way to the goal.
+    /// </summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void No_held_direction_gets_through_a_late_stage_untouched(int number)
+    {
+        var layout = StageLayouts.Get(number);
+        var plan = StagePlan.From(layout);
+        const float reach = 0.4f + 0.7f;
+        float along = layout.FenceHalfWidth - 0.4f;
+        for (int degrees = -89; degrees <= 89; degrees++)
+        {
+            float slope = MathF.Tan(degrees * MathF.PI / 180f);
+            bool blocked = plan.Hazards.Any(h =>
+            {
+                float x = h.position.z * slope;
+                bool onFence = MathF.Abs(x) >= along;
+                float gap = MathF.Abs(Math.Clamp(x, -along, along) - h.position.x);
+                return (onFence ? gap : gap * MathF.Cos(degrees * MathF.PI / 180f)) < reach;
+            });
+            Assert.True(blocked, $"stage {number}: holding {degrees} degrees off straight ahead meets no hazard");
+        }
+    }
+
+    /// <summary>The player stands in the lower third with the route ahead in view, in portrait and landscape.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(450, 1050)]
+    [InlineData(960, 540)]
+    public void The_camera_frames_the_player_low_with_the_way_ahead_in_view(int width, int height)
+    {
+        using var p = new PlayWorld();
+        p.World.Platform.ScreenWidth = width;
+        p.World.Platform.ScreenHeight = height;
+        p.World.Build.Add("Stage1", scene => StageBuilder.BuildStage(scene, 1));
+        p.World.LoadFirstScene(0);
+        p.Frame();
+        var camera = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var player = camera.WorldToViewportPoint(PlayerController.Get()!.GetPosition() + Vector3.up);
+        Assert.InRange(player.y, 0.12f, 1f / 3f);
+        Assert.InRange(player.x, 0.49f, 0.51f);
+        var ahead = camera.WorldToViewportPoint(new Vector3(0f, 0f, 25f));
+        Assert.InRange(ahead.y, 0.5f, 1f);
+        Assert.Same(camera, CameraBehaviourOf(camera).Camera());
+        Assert.Same(camera.GetComponent<VibrateBehaviour>(), CameraBehaviourOf(camera).Vibrate());
+    }
+
+    static CameraBehaviour CameraBehaviourOf(Camera camera) => camera.GetComponentInParent<CameraBehaviour>()!;
 
     [Fact]
     public void A_stage_scene_holds_what_the_game_looks_for()
@@ -50,8 +107,11 @@ public class StageContentTests
 
         var player = PlayerController.Get() as SwipePlayerController;
         Assert.NotNull(player);
+        // Simulated, so fences and rocks stop it, but floating upright.
         var body = player!.GetBody()!;
-        Assert.True(body.isKinematic);
+        Assert.False(body.isKinematic || body.useGravity);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, body.constraints);
+        Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Slice Bamboo"), LayerMask.NameToLayer("Player")));
         var capsule = Assert.Single(player.GetComponentsInChildren<Collider>(), c => c is CapsuleCollider);
         Assert.Equal("Player", LayerMask.LayerToName(capsule.gameObject.layer));
 
@@ -84,8 +144,14 @@ public class StageContentTests
         var counter = TargetCounterBehaviour.Get()!;
         Assert.Equal("X" + StageLayouts.Get(3).Targets, counter.GetComponentInChildren<TextGraphic>()!.text);
         var detector = TargetBehaviour.GetTargets()[0].GetComponentInChildren<CollisionDetector>()!;
-        Assert.Equal(["Hit", "Score", "Refresh", "set_enabled"],
+        Assert.Equal(["Hit", "SetActive", "ON", "Score", "Score", "Refresh", "OnClick", "set_enabled"],
             Enumerable.Range(0, detector.OnDetectCollision.GetPersistentEventCount()).Select(detector.OnDetectCollision.GetPersistentMethodName));
+        Assert.Same(player, detector.OnDetectCollision.GetPersistentTarget(4));
+
+        // The counter's canvas draws under the interface's, so the end screens cover it.
+        var stageCanvas = counter.GetComponentInParent<CanvasBehaviour>()!;
+        Assert.Equal(CanvasDepth.CONTENT_UI, stageCanvas.nDepth);
+        Assert.Equal((float)CanvasDepth.CONTENT_UI, stageCanvas.Camera()!.Camera()!.depth);
     }
 
     static (SpyStage stage, SwipePlayerController player) Arena(PlayWorld p)
@@ -97,18 +163,22 @@ public class StageContentTests
     }
 
     [Fact]
-    public void The_goal_clears_and_a_hazard_fails_once_each_when_touched()
+    public void The_goal_clears_and_a_hazard_fails_once_each_when_touched_with_a_crash_and_a_shake()
     {
         using var p = new PlayWorld();
         var (stage, player) = Arena(p);
+        var shake = new GameObject("Camera").AddComponent<VibrateBehaviour>();
         var goal = PlayWorld.Built<CollisionDetector>(h => PropBuilder.BuildGoal(h, new Vector3(0f, 0f, 20f), 30f, stage).gameObject);
-        var thorns = PlayWorld.Built<CollisionDetector>(h => PropBuilder.BuildHazard(h, HazardKind.Thorns, new Vector3(5f, 0f, 0f), stage).gameObject);
-        var rock = PlayWorld.Built<CollisionDetector>(h => PropBuilder.BuildHazard(h, HazardKind.Rock, new Vector3(-5f, 0f, 0f), stage).gameObject);
+        var thorns = PlayWorld.Built<CollisionDetector>(h => PropBuilder.BuildHazard(h, HazardKind.Thorns, new Vector3(5f, 0f, 0f), stage, shake).gameObject);
+        var rock = PlayWorld.Built<CollisionDetector>(h => PropBuilder.BuildHazard(h, HazardKind.Rock, new Vector3(-5f, 0f, 0f), stage, shake).gameObject);
         p.Frames(3);
         Assert.Empty(stage.Calls);
+        Assert.False(shake.IsAction());
 
         player.transform.position = new Vector3(5f, 0f, 0f);
         p.Frames(3);
+        Assert.True(shake.IsAction());
+        Assert.Equal(["crash"], p.Played());
         player.transform.position = new Vector3(12f, 0f, 20f);     // the goal spans the stage, not just its gate
         p.Frames(3);
         Assert.Equal(["Failed 0.5", "Clear 1"], stage.Calls);
@@ -129,18 +199,26 @@ public class StageContentTests
             g.AddComponent<TargetCounterBehaviour>();
             label.transform.SetParent(g.transform, false);
         }).GetComponent<TargetCounterBehaviour>()!;
-        PropBuilder.WireTarget(first.detector, stage, counter);
-        PropBuilder.WireTarget(second.detector, stage, counter);
+        PropBuilder.WireTarget(first.detector, stage, player, counter);
+        PropBuilder.WireTarget(second.detector, stage, player, counter);
         p.Frame();
         Assert.Equal("X2", label.text);
+        var pop = first.target.transform.Find("ScorePop")!.gameObject;
+        Assert.False(pop.activeSelf);
 
         player.transform.position = new Vector3(0f, 0f, 5f);
         p.Frames(5);
         Assert.Equal(["Score 100"], stage.Calls);
+        Assert.Equal(PropBuilder.TargetScore, player.GetScore());
         Assert.False(first.target.IsLife(false));
         Assert.True(second.target.IsLife(false));
         Assert.Equal("X1", label.text);
         Assert.False(first.detector.enabled);
+        // "+100" rises over the fallen target, and the hit is heard.
+        Assert.True(pop.activeSelf);
+        Assert.Equal("+100", pop.GetComponentInChildren<TextGraphic>()!.text);
+        Assert.True(pop.transform.position.y > first.target.transform.position.y + 2.7f);
+        Assert.Equal(["hit"], p.Played());
     }
 
     [Fact]
@@ -151,13 +229,14 @@ public class StageContentTests
         var template = new GameObject("Templates");
         template.SetActive(false);
         var original = PropBuilder.BuildTarget(template.transform, Vector3.zero);
-        PropBuilder.WireTarget(original.detector, stage, null);
+        PropBuilder.WireTarget(original.detector, stage, null, null);
 
         var clone = Object.Instantiate(original.target.gameObject, new Vector3(0f, 0f, 3f), Quaternion.identity);
         var cloneTarget = clone.GetComponent<TargetBehaviour>()!;
         var cloneDetector = clone.GetComponentInChildren<CollisionDetector>()!;
         Assert.Same(cloneTarget, cloneDetector.OnDetectCollision.GetPersistentTarget(0));
-        Assert.Same(stage, cloneDetector.OnDetectCollision.GetPersistentTarget(1));
+        Assert.Same(clone.transform.Find("ScorePop")!.gameObject, cloneDetector.OnDetectCollision.GetPersistentTarget(1));
+        Assert.Same(stage, cloneDetector.OnDetectCollision.GetPersistentTarget(3));
 
         player.transform.position = new Vector3(0f, 0f, 3f);
         p.Frames(3);

@@ -19,6 +19,7 @@ sealed class InterfaceStage
     {
         W = GameWorld.Fresh();
         InterfaceTemplates.Install(W.Resources);
+        SoundBank.Install(W.Resources);
         var app = GameWorld.Application();
         var play = app.gameObject.AddComponent<PlayBehaviour>();
         Listener = MainUiBuilder.BuildInterface();

@@ -15,7 +15,7 @@ sealed class PlayCanvas : IDisposable
     public PlayCanvas()
     {
         Play = new GameObject("Play").AddComponent<PlayBehaviour>();
-        Canvas = Ui.Canvas("PlayCanvas", null, RenderMode.ScreenSpaceCamera, 0f).gameObject.AddComponent<CanvasBehaviour>();
+        Canvas = Ui.Canvas("PlayCanvas", null, RenderMode.ScreenSpaceCamera).gameObject.AddComponent<CanvasBehaviour>();
         Play.uiCanvas = Canvas;
         W.Frame(Dt);
     }
