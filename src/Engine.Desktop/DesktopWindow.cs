@@ -52,9 +52,10 @@ public sealed class DesktopWindow : IDisposable
 
         if (_options.Audio)
         {
-            _audio = RaylibAudioDevice.TryOpen();
+            // Asking the sound library to open a card that is not there prints screens of its own errors.
+            _audio = SoundCard.Present() ? RaylibAudioDevice.TryOpen() : null;
             if (_audio is not null) AudioSystem.For(world).Device = _audio;
-            else world.Log.Info("No sound card answered; sound stays silent");
+            else world.Log.Info("No sound card found; the game stays silent");
         }
 
         var p = world.Platform;
@@ -107,9 +108,10 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// One frame: window events, input (unless <paramref name="feed"/> replaces it), the world's frame with
-    /// the real time the last one took, and the picture on screen.
+    /// the real time the last one took (or <paramref name="fixedFrameTime"/> when given, so a replay repeats
+    /// exactly whatever the frame rate), and the picture on screen.
     /// </summary>
-    public void Step(Action<InputState>? feed = null)
+    public void Step(Action<InputState>? feed = null, float? fixedFrameTime = null)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(DesktopWindow));
         var p = _world.Platform;
@@ -127,7 +129,7 @@ public sealed class DesktopWindow : IDisposable
         else _input.Feed(_world.Input, p.ScreenHeight);
 
         ApplyFrameRate();
-        _world.Frame(GetFrameTime());
+        _world.Frame(fixedFrameTime ?? GetFrameTime());
         Present();
     }
 

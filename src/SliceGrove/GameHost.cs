@@ -54,6 +54,8 @@ public static class GameHost
                 Headless = headless,
                 LogToConsole = true,
                 LogFile = options.LogFile,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
             });
         }
         catch (LogFileException e)
@@ -67,7 +69,12 @@ public static class GameHost
         {
             // The window comes first: it installs the fonts and devices that content and scenes pick up.
             if (!headless)
-                window = new DesktopWindow(world, new DesktopOptions { FontPath = Environment.GetEnvironmentVariable(FontVariable) });
+                window = new DesktopWindow(world, new DesktopOptions
+                {
+                    FontPath = Environment.GetEnvironmentVariable(FontVariable),
+                    Width = options.Width,
+                    Height = options.Height,
+                });
             GameContent.Install(world);
             // "FRAME click NAME" lines click UI objects through the event system.
             if (replay is not null) ReplayClicker.Install(replay, world);
@@ -111,13 +118,15 @@ public static class GameHost
 
     static void RunWindow(World world, DesktopWindow window, Replay? replay, int? frames)
     {
-        // A replay stands in for the mouse and keys; frames still take real time.
+        // A replay stands in for the mouse and keys, on the headless run's fixed frame time, so the same
+        // file plays the same run in the window and headless.
         int frame = 0;
         Action<InputState>? feed = replay is null ? null : input => replay.Feed(input, frame);
+        float? frameTime = replay is null ? null : HeadlessFrameTime;
         for (; frames is null || frame < frames; frame++)
         {
             if (window.CloseRequested) break;
-            window.Step(feed);
+            window.Step(feed, frameTime);
             if (world.QuitRequested) break;
         }
     }

@@ -25,6 +25,17 @@ public class DemoSceneTests
     }
 
     [DisplayFact]
+    public void A_fixed_frame_time_steps_the_world_by_exactly_that_whatever_the_windows_pace()
+    {
+        using var world = new World();
+        using var window = new DesktopWindow(world, new DesktopOptions { Audio = false });
+        DemoScene.Build();
+        for (int f = 0; f < 4; f++) window.Step(static _ => { }, 0.1f);
+        Assert.Equal(0.4f, world.Time.unscaledTime, 4);
+        Assert.Equal(0.1f, world.Time.deltaTime, 4);
+    }
+
+    [DisplayFact]
     public void The_same_scene_fits_a_1080_by_1920_window()
     {
         using var world = new World();

@@ -71,4 +71,31 @@ public class WindowSmokeTests : IDisposable
         Assert.True(Logo(2) > 0.8f, "frame 1 does not show the logo");
         Assert.True(Logo(241) < 0.01f, "frame 240 still shows the logo");
     }
+
+    /// <summary>
+    /// A replay in the window runs on fixed frames: played twice in the window it leaves the same
+    /// settings as the headless run of the same file (clear the first stage, claim, move on). Only the
+    /// times stamped from the wall clock differ, which starts at each launch's real time.
+    /// </summary>
+    [DisplayFact]
+    public void A_window_replay_repeats_exactly_and_matches_the_headless_run()
+    {
+        string replay = Path.Combine(_dir, "clear.txt");
+        File.WriteAllText(replay, "100 down 270 200\n102 move 270 320\n104 move 270 440\n850 up 270 440\n880 click FinishRouletteButton\n");
+        string Settings(string name, params string[] extra)
+        {
+            string data = Path.Combine(_dir, name);
+            var (code, output) = Run([.. extra, "--frames", "1020", "--input", replay, "--data-dir", data]);
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            return System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(Path.Combine(data, "settings.json")),
+                "\"\\d{4}-\\d\\d-\\d\\dT[^\"]*\"", "\"(launch time)\"");
+        }
+        var runs = new[] { "headless", "window1", "window2" }.AsParallel().AsOrdered()
+            .Select(n => n == "headless" ? Settings(n, "--headless") : Settings(n)).ToList();
+        string headless = runs[0];
+        Assert.Contains("\"Gold\"", headless);
+        Assert.Contains("\"StageIndex\": 1", headless);
+        Assert.Equal(headless, runs[1]);
+        Assert.Equal(headless, runs[2]);
+    }
 }

@@ -21,6 +21,10 @@ public class ProgramTests : IDisposable
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not an empty one")]
     [InlineData(new[] { "--log", "" }, "--log needs a value, not an empty one")]
     [InlineData(new[] { "--fly\u001b]0;pwned\u0007" }, "unknown option '--fly\\x1B]0;pwned\\x07'")]
+    [InlineData(new[] { "--size", "960" }, "--size takes WIDTHxHEIGHT in pixels (each 100 to 8000), not '960'")]
+    [InlineData(new[] { "--size", "960x40" }, "--size takes WIDTHxHEIGHT in pixels (each 100 to 8000), not '960x40'")]
+    [InlineData(new[] { "--size", "+960x540" }, "--size takes WIDTHxHEIGHT in pixels (each 100 to 8000), not '+960x540'")]
+    [InlineData(new[] { "--size", "9000x540" }, "--size takes WIDTHxHEIGHT in pixels (each 100 to 8000), not '9000x540'")]
     public void Bad_options_are_usage_errors(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => ProgramOptions.Parse(args));
@@ -36,8 +40,10 @@ public class ProgramTests : IDisposable
     [Fact]
     public void Options_parse()
     {
-        var o = ProgramOptions.Parse(["--headless", "--frames", "12", "--input", "a.txt", "--data-dir", "d", "--screenshot", "s.png", "--log", "l.txt"]);
+        Assert.Equal((540, 960), (ProgramOptions.Parse([]).Width, ProgramOptions.Parse([]).Height));
+        var o = ProgramOptions.Parse(["--headless", "--frames", "12", "--input", "a.txt", "--data-dir", "d", "--screenshot", "s.png", "--log", "l.txt", "--size", "960x540"]);
         Assert.True(o.Headless);
+        Assert.Equal((960, 540), (o.Width, o.Height));
         Assert.Equal(12, o.Frames);
         Assert.Equal(("a.txt", "d", "s.png", "l.txt"), (o.InputFile, o.DataDir, o.ScreenshotFile, o.LogFile));
         Assert.Equal(0, Program.Main(["--help"]));
