@@ -54,7 +54,7 @@ public static class EndScreens
 
         var amount = Ui.Label("Amount", panel, "", 96, TextAnchor.MiddleCenter);
         amount.color = Palette.Gold;
-        Ui.Place(amount.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(900f, 120f));
+        Ui.Place(amount.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -105f), new Vector2(900f, 110f));
         bar.m_value = amount;
 
         var claim = Ui.Button<FinishRouletteButton>("Claim", panel, "CLAIM", Palette.ClaimButton, UiUnits.BigButtonText);
