@@ -2,7 +2,7 @@ namespace Content.Interface;
 
 /// <summary>
 /// The interface's units: every canvas is laid out in pixels of one reference screen and scaled to the
-/// real one. Sizes that more than one screen shares, and those of the stage overlay, are named here.
+/// real one. Sizes that more than one screen shares, and those of the stage canvas, are named here.
 /// </summary>
 public static class UiUnits
 {
@@ -62,7 +62,7 @@ public static class UiUnits
     public const float StarSize = 150f;
     public const float StarSpacing = 170f;
 
-    // ---- stage overlay ----
+    // ---- stage canvas ----
 
     /// <summary>The target counter stands this far in from the top-right corner.</summary>
     public static readonly Vector2 CounterMargin = new(40f, 40f);

@@ -44,21 +44,18 @@ public static class StageBuilder
         foreach (var d in detectors) PropBuilder.WireTarget(d, stage, player, counter);
     }
 
-    static float GroundLength(StageLayout layout) => layout.GoalDistance + 24f;
-    const float GroundStart = -10f;
-
     /// <summary>A ground strip under the whole run; its box catches the falling pieces.</summary>
     static void BuildGround(StageLayout layout, int stageNumber)
     {
         float width = 2f * layout.HalfWidth + 12f;
-        float length = GroundLength(layout);
+        float length = layout.GoalDistance + 24f;
         var ground = new GameObject("StageGround");
         var box = ground.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, -0.5f, length * 0.5f + GroundStart);
+        box.center = new Vector3(0f, -0.5f, length * 0.5f - 10f);
         box.size = new Vector3(width, 1f, length);
         var grounds = Palette.StageGrounds;
         var color = grounds[(stageNumber - 1 + grounds.Count) % grounds.Count];
-        Shapes.Mesh("Surface", PrimitiveMeshes.Get(PrimitiveType.Plane), ground.transform, new Vector3(0f, 0.01f, length * 0.5f + GroundStart),
+        Shapes.Mesh("Surface", PrimitiveMeshes.Get(PrimitiveType.Plane), ground.transform, new Vector3(0f, 0.01f, length * 0.5f - 10f),
             new Vector3(width / 10f, 1f, length / 10f), Shapes.Lit("StageGround", color));
     }
 
