@@ -29,14 +29,12 @@ public sealed class DesktopWindow : IDisposable
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _options = options ?? new DesktopOptions();
 
-        if (!DisplayProbe.CanOpen())
-            throw new InvalidOperationException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened");
-        SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.ResizableWindow;
-        if (_options.Hidden) flags |= RL.ConfigFlags.HiddenWindow;
-        SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, world.Platform.Identity.Product);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        using (var display = DisplayProbe.Hold())
+        {
+            if (!display.Answers)
+                throw new InvalidOperationException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened");
+            OpenWindow();
+        }
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         ApplyFrameRate();
@@ -70,6 +68,16 @@ public sealed class DesktopWindow : IDisposable
             p.DisplayHeight = GetMonitorHeight(monitor);
         }
         world.Input.mousePresent = true;
+    }
+
+    void OpenWindow()
+    {
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (_options.Hidden) flags |= RL.ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, _world.Platform.Identity.Product);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
     }
 
     public RaylibRenderer Renderer => _renderer;
