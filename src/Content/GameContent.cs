@@ -15,5 +15,7 @@ public static class GameContent
         Interface.InterfaceTemplates.Install(world.Resources);
         Stages.StageBuilder.RegisterResources(world);
         Screens.EndScreens.RegisterResources(world);
+        Screens.RewardScreens.RegisterResources(world);
+        Screens.SettingsScreens.RegisterResources(world);
     }
 }

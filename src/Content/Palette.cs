@@ -51,6 +51,39 @@ public static class Palette
     public static readonly Color WalletGlow = new(1f, 0.9f, 0.45f, 0.4f);
     public static readonly Color WalletBack = new(0f, 0f, 0f, 0.4f);
 
+    // ---- main screen, rewards and settings ----
+
+    /// <summary>The main screen's bottom bar and its buttons.</summary>
+    public static readonly Color MenuBar = new(0.06f, 0.16f, 0.09f, 0.6f);
+    public static readonly Color MenuButton = new(0.22f, 0.42f, 0.27f, 0.95f);
+    public static readonly Color TabMark = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Color SubText = new(0.86f, 0.93f, 0.86f, 1f);
+    /// <summary>The popups' panels hide what lies under them.</summary>
+    public static readonly Color PopupPanel = new(0.16f, 0.3f, 0.2f, 1f);
+
+    /// <summary>The prize wheel's sections, round the wheel; the challenge section has its own colour.</summary>
+    public static readonly IReadOnlyList<Color> WheelSections =
+    [
+        new(0.95f, 0.72f, 0.2f, 1f), new(0.36f, 0.62f, 0.9f, 1f), new(0.42f, 0.78f, 0.42f, 1f), new(0.93f, 0.45f, 0.3f, 1f),
+    ];
+    public static readonly Color WheelChallenge = new(0.55f, 0.3f, 0.75f, 1f);
+    public static readonly Color WheelRim = new(0.45f, 0.27f, 0.1f, 1f);
+    public static readonly Color WheelHub = new(1f, 0.86f, 0.35f, 1f);
+    public static readonly Color WheelPin = new(0.9f, 0.18f, 0.16f, 1f);
+    public static readonly Color WheelSparkle = new(1f, 0.95f, 0.6f, 1f);
+
+    public static readonly Color ChestWood = new(0.62f, 0.38f, 0.16f, 1f);
+    public static readonly Color ChestBand = new(0.4f, 0.24f, 0.1f, 1f);
+
+    public static readonly Color TileBack = new(0.24f, 0.42f, 0.28f, 1f);
+    public static readonly Color TileActive = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Color CheckShade = new(0f, 0f, 0f, 0.5f);
+    public static readonly Color CheckMark = new(0.55f, 0.95f, 0.45f, 1f);
+
+    public static readonly Color OptionRow = new(1f, 1f, 1f, 0.08f);
+    public static readonly Color OptionOn = new(0.36f, 0.76f, 0.36f, 1f);
+    public static readonly Color OptionOff = new(0.38f, 0.4f, 0.38f, 1f);
+
     // ---- world ----
 
     public static readonly Color MainGround = new(0.42f, 0.6f, 0.36f, 1f);

@@ -8,8 +8,6 @@ public static class ResourceTemplates
         resources.Register(LoaderBase.ApplicationPath, BuildApplication);
         resources.Register(LoaderBase.ScenePath, static () => new GameObject("Scene"));
         resources.Register(LoaderBase.ThirdpartsPath, Interface.InterfaceTemplates.BuildThirdparts);
-        // Carries the reward systems' start-up check once it exists.
-        resources.Register("RewardInitialize", static () => new GameObject("RewardInitialize"));
         resources.Register(CSceneChange.ResourcePath, BuildCaptureSceneChanger);
     }
 

@@ -30,6 +30,7 @@ public static class MainUiBuilder
         var main = Ui.Stretch("MainScreen", safe);
         var title = Ui.Label("Title", main, "SLICE GROVE", 120, TextAnchor.MiddleCenter);
         Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 160f));
+        MainBarBuilder.Build(main);
         var play = Ui.Stretch("PlayScreen", safe);
         var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);
         // Below the wallet, which holds the top-left corner.

@@ -41,6 +41,22 @@ public static class UiUnits
     public static readonly Vector2 SmallButton = new(460f, 110f);
     public const int SmallButtonText = 56;
 
+    // ---- main screen, rewards and settings ----
+
+    /// <summary>The bottom bar's middle stands this high above the screen's bottom edge.</summary>
+    public const float MenuBarY = 150f;
+    public static readonly Vector2 MenuBar = new(1040f, 250f);
+    public static readonly Vector2 MenuButton = new(230f, 210f);
+    /// <summary>The bar's four buttons stand this far apart.</summary>
+    public const float MenuButtonSpacing = 260f;
+    public static readonly Vector2 MenuIcon = new(96f, 96f);
+    public const int MenuText = 48;
+
+    /// <summary>The reward and settings popups' panels.</summary>
+    public static readonly Vector2 RewardPanel = new(980f, 1340f);
+    public const int PanelBodyText = 50;
+    public static readonly Vector2 CloseButton = new(110f, 110f);
+
     // ---- framework shell ----
 
     /// <summary>The common canvas draws over every other canvas; it always shows the whole reference screen.</summary>

@@ -7,7 +7,6 @@ namespace Game.Core;
 public class CSound : FrameworkBehaviour
 {
     public const float VOLUME_SCALE = 0.5f;
-    public const string NotSoundKey = "NotSound";
 
     [NonSerialized] protected AudioSource? m_source;
 
@@ -19,7 +18,7 @@ public class CSound : FrameworkBehaviour
     }
 
     /// <summary>Read at every call, so switching sound off also silences sounds still waiting in the queue.</summary>
-    public static bool IsSoundOn() => Settings.GetInt(NotSoundKey) == 0;
+    public static bool IsSoundOn() => CConfig.IsSound();
 
     public void ON(AudioClip? clip, float volume, float delay)
     {

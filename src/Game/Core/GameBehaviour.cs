@@ -88,11 +88,14 @@ public abstract class GameBehaviour : FrameworkBehaviour
     // ---- hooks ----
 
     /// <summary>Start-up hook of the application frame: the reward systems' start-up check.</summary>
-    public virtual void Startup() => CUtility.Spawn("RewardInitialize");
+    public virtual void Startup() => CUtility.Spawn(RewardInitialize.ResourcePath);
 
     public virtual void ON() { }
 
     public void funcSuccess(object? wParam, object? lParam) { }
+
+    /// <summary>Leaving the game starts the time away that the offline reward pays for.</summary>
+    public override void OnApplicationQuit() => OfflineReward.Refresh();
 
     // ---- moves ----
 

@@ -10,8 +10,6 @@ public abstract class LoaderBase : Behaviour
     public const string ScenePath = "Scene";
     public const string ThirdpartsPath = "Thirdparts";
     public const string StartupSceneName = "Startup";
-    /// <summary>The vibration option: non-zero when the player turned vibration off.</summary>
-    public const string NotVibrationKey = "NotVibration";
     /// <summary>Keeps the logo up until the game removes it.</summary>
     public const float LogoHoldTime = 9999f;
 
@@ -79,7 +77,7 @@ public abstract class LoaderBase : Behaviour
         }
         Instantiate(null, ThirdpartsPath);
         CUtility.LoadScene((int)GamePhase.Main, null, null, null);
-        DeviceManager.UseVibrate = Settings.GetInt(NotVibrationKey) == 0;
+        DeviceManager.UseVibrate = CConfig.IsVibrate();
         var app = ApplicationBehaviourBase.This;
         if (app != null) app.funcStartup(null, null);
         OnLoaded();

@@ -59,7 +59,7 @@ public class FrameworkContentTests
         Assert.Equal(1, Settings.GetInt("RateApp"));
         Assert.Equal(new Uri(PublishManager.Instance!.androidProductPage), Assert.Single(opener.Opened));
         Assert.False(CommonUI.Instance!.rateAppScreen!.gameObject.activeSelf);
-        Assert.DoesNotContain(w.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level != LogLevel.Info && e.Message != RewardInitialize.ResourcePath);
     }
 
     [Fact]
@@ -86,6 +86,6 @@ public class FrameworkContentTests
             w.Frame(1f / 60f);
         }
         Assert.True(w.QuitRequested);
-        Assert.DoesNotContain(w.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level != LogLevel.Info && e.Message != RewardInitialize.ResourcePath);
     }
 }

@@ -13,7 +13,9 @@ public class ApplicationFrameTests
         app.funcStartup(null, null);
         Assert.Null(CSceneChange.Get());
         GameWorld.Run(w, 5);
-        Assert.Single(Object.FindObjectsOfType<GameObject>(), g => g.name == "RewardInitialize(Clone)");
+        // The reward check ran once and went.
+        Assert.Single(w.Log.Entries, e => e.Message == RewardInitialize.ResourcePath);
+        Assert.DoesNotContain(Object.FindObjectsOfType<GameObject>(), g => g.name == "RewardInitialize(Clone)");
         Assert.Equal(3, GameBehaviour.currentStageScene!.buildIndex);
     }
 

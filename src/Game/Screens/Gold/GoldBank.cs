@@ -65,6 +65,22 @@ public static class GoldBank
     public static void FlyCoins(Vector3 from, int amount)
     {
         if (amount < 1) return;
+        Fly(from, Split(amount), amount, Step(amount), MinCoins);
+    }
+
+    /// <summary>Pays <paramref name="count"/> coins of <paramref name="value"/> each, spread over the burst's time; no empty coins.</summary>
+    public static void FlyCoins(Vector3 from, int count, int value)
+    {
+        if (count < 1 || value < 1) return;
+        var values = new int[count];
+        Array.Fill(values, value);
+        Fly(from, values, Sum(0, (long)count * value), Spread / count, 0);
+    }
+
+    /// <summary>Launches the valued coins, then empty ones up to <paramref name="atLeast"/>. Gold that
+    /// cannot fly, for want of a wallet or of a flying item, is credited at once.</summary>
+    static void Fly(Vector3 from, int[] values, int amount, float step, int atLeast)
+    {
         var wallet = Wallet.Get();
         if (wallet == null)
         {
@@ -73,13 +89,11 @@ public static class GoldBank
             Add(amount);
             return;
         }
-        var values = Split(amount);
-        float step = Step(amount);
         int unpaid = 0;
         int k = 0;
         for (; k < values.Length; k++)
             if (!Launch(from, wallet, values[k], step * k)) unpaid += values[k];
-        for (; k < MinCoins; k++) Launch(from, wallet, 0, step * k);
+        for (; k < atLeast; k++) Launch(from, wallet, 0, step * k);
         if (unpaid > 0)
         {
             Debug.LogWarning($"FlyCoins: the \"{CoinPath}\" item could not carry {unpaid} gold; credited at once.");

@@ -17,6 +17,9 @@ public class ViewTabToStart : ViewBehaviour
         if (m_transform != null) return;
         This = this;
         base.Awake();
+        // Only a sign: it lies under the interface and under any popup opened before it, such as the
+        // rewards at boot.
+        Transform().SetAsFirstSibling();
     }
 
     public override void OnDestroy()

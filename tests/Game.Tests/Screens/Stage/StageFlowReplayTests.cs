@@ -67,6 +67,7 @@ public class StageFlowReplayTests
             foreach (var c in corners)
                 Assert.True(c.x >= 0f && c.x <= 540f && c.y >= 0f && c.y <= 960f, $"{label.name} leaves the screen at {c}");
         }
-        Assert.DoesNotContain(canvas.GetComponentsInChildren<Graphic>(), g => g.raycastTarget);
+        // Only buttons take taps.
+        Assert.DoesNotContain(canvas.GetComponentsInChildren<Graphic>(), g => g.raycastTarget && g.GetComponent<Button>() == null);
     }
 }

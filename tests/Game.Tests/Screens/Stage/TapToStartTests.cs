@@ -54,11 +54,11 @@ public class TapToStartTests
     }
 
     [Fact]
-    public void Nothing_the_interface_draws_blocks_a_tap()
+    public void Nothing_the_interface_draws_but_its_buttons_blocks_a_tap()
     {
         _s.Run(20);
         _s.Listener.m_play_screen!.SetActive(true);
-        var blocking = Object.FindObjectsOfType<Graphic>().Where(g => g.raycastTarget).Select(g => g.name).ToList();
+        var blocking = Object.FindObjectsOfType<Graphic>().Where(g => g.raycastTarget && g.GetComponent<Button>() == null).Select(g => g.name).ToList();
         Assert.Empty(blocking);
 
         _s.Listener.m_play_screen.SetActive(false);

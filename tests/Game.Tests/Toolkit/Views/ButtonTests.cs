@@ -59,7 +59,7 @@ public class ButtonTests
         Assert.False(button.OnPush());
 
         // A player who switched sound off hears nothing.
-        Settings.SetInt(CSound.NotSoundKey, 1);
+        Settings.SetInt(CConfigKey.sSound, 1);
         Click();
         Assert.Equal(1, Clicks());
     }

@@ -1,0 +1,179 @@
+namespace Content.Interface;
+
+/// <summary>
+/// The main screen's bottom bar, left to right: the roulette button with its countdown, the play and
+/// chest tabs, the options button; and the chest page the chest tab shows. Only the buttons catch taps,
+/// so a tap anywhere else still starts play.
+/// </summary>
+public static class MainBarBuilder
+{
+    /// <summary>Gold in each chest, left to right.</summary>
+    public static readonly int[] ChestGold = [100, 120, 150, 180];
+    public const int Keys = 3;
+    /// <summary>Degrees a second the roulette icon turns while a free spin waits.</summary>
+    public const float ReadySpin = 180f;
+
+    public static void Build(RectTransform main)
+    {
+        var bar = Ui.Rect("BottomBar", main);
+        Ui.Place(bar, new Vector2(0.5f, 0f), new Vector2(0f, UiUnits.MenuBarY), UiUnits.MenuBar);
+        var back = Ui.Fill(bar, Palette.MenuBar, false);
+        back.sprite = Icons.Rounded();
+        back.type = Image.Type.Sliced;
+
+        float step = UiUnits.MenuButtonSpacing;
+        BuildRoulette(bar, -1.5f * step);
+        var tabs = Ui.Rect("Tabs", bar);
+        Ui.Stretch(tabs);
+        var play = Tab(tabs, "Play", "PLAY", Icons.Play(), -0.5f * step);
+        var chests = Tab(tabs, "Chests", "CHESTS", Icons.Chest(), 0.5f * step);
+        BuildOptions(bar, 1.5f * step);
+
+        // What each tab shows while selected: a mark under the tab, and for the chest tab its page.
+        play.m_select = Selection(main, "PlaySelected", -0.5f * step).gameObject;
+        var chestsShown = Selection(main, "ChestsSelected", 0.5f * step);
+        BuildChestPage(chestsShown);
+        chests.m_select = chestsShown.gameObject;
+        chestsShown.gameObject.SetActive(false);
+
+        tabs.gameObject.AddComponent<TabController>().m_default = play;
+    }
+
+    static RectTransform MenuButton<T>(Transform bar, string name, float x) where T : ButtonBehaviour, new()
+    {
+        var rect = Ui.Rect(name, bar);
+        Ui.Place(rect, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), UiUnits.MenuButton);
+        var image = Ui.Fill(rect, Palette.MenuButton, true);
+        image.sprite = Icons.Rounded();
+        image.type = Image.Type.Sliced;
+        Ui.Bind<T>(rect).targetGraphic = image;
+        return rect;
+    }
+
+    static RectTransform Icon(Transform button, Sprite? sprite, Color colour)
+    {
+        var icon = Ui.Rect("Icon", button);
+        Ui.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), UiUnits.MenuIcon);
+        if (sprite != null) Ui.Fill(icon, colour, false).sprite = sprite;
+        return icon;
+    }
+
+    static void Caption(Transform button, string text)
+    {
+        var label = Ui.Label("Text", button, text, UiUnits.MenuText, TextAnchor.MiddleCenter);
+        Ui.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(UiUnits.MenuButton.x, 56f));
+    }
+
+    /// <summary>A small wheel that turns while the free spin waits, over the countdown.</summary>
+    static void BuildRoulette(Transform bar, float x)
+    {
+        var button = MenuButton<ButtonRoulette>(bar, "Roulette", x);
+        var icon = Icon(button, null, Palette.Label);
+        for (int i = 0; i < 4; i++)
+            Icons.Wedge("Slice" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), icon, UiUnits.MenuIcon.x + 16f, 0.25f, -90f * i,
+                Palette.WheelSections[i % Palette.WheelSections.Count]);
+        var hub = Ui.Rect("Hub", icon);
+        Ui.Place(hub, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(30f, 30f));
+        Ui.Fill(hub, Palette.WheelHub, false).sprite = Ui.Disc();
+
+        // The countdown is a plain label: the button reads that kind.
+        var label = Ui.Label<Text>("Text", button, ButtonRoulette.ReadyText, UiUnits.MenuText, TextAnchor.MiddleCenter);
+        Ui.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(UiUnits.MenuButton.x, 56f));
+        label.color = Palette.Gold;
+
+        var turn = button.gameObject.AddComponent<Animation>();
+        turn.playAutomatically = false;
+        turn.clip = new AnimationClip("Ready", 360f / ReadySpin, WrapMode.Loop,
+            static (pose, t) => pose.SetLocalEulerAngles("Icon", new Vector3(0f, 0f, -360f * t)));
+    }
+
+    static MainTabBehaviour Tab(Transform tabs, string name, string text, Sprite sprite, float x)
+    {
+        var button = MenuButton<MainTabBehaviour>(tabs, name, x);
+        var icon = Icon(button, sprite, Palette.Label);
+        // Grows when selected; the icon is small enough to grow inside the button.
+        icon.sizeDelta = UiUnits.MenuIcon * 0.62f;
+        icon.gameObject.AddComponent<ScaleBehaviour>();
+        Caption(button, text);
+        return button.GetComponent<MainTabBehaviour>()!;
+    }
+
+    static void BuildOptions(Transform bar, float x)
+    {
+        var button = MenuButton<ButtonConfig>(bar, "Options", x);
+        Icon(button, Icons.Gear(), Palette.Label);
+        Caption(button, "OPTIONS");
+    }
+
+    /// <summary>A holder over the main screen, shown while its tab is selected, with the mark under the tab.</summary>
+    static RectTransform Selection(RectTransform main, string name, float x)
+    {
+        var holder = Ui.Stretch(name, main);
+        var mark = Ui.Rect("Mark", holder);
+        float below = UiUnits.MenuBarY - UiUnits.MenuButton.y * 0.5f - 6f;
+        Ui.Place(mark, new Vector2(0.5f, 0f), new Vector2(x, below), new Vector2(UiUnits.MenuButton.x - 40f, 12f));
+        Ui.Fill(mark, Palette.TabMark, false);
+        return holder;
+    }
+
+    /// <summary>The chest page: a row of keys over four chests; each chest takes one key.</summary>
+    static void BuildChestPage(Transform holder)
+    {
+        var page = Ui.Rect("ChestPage", holder);
+        Ui.Place(page, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(980f, 660f));
+        var back = Ui.Fill(page, Palette.PopupPanel, false);
+        back.sprite = Icons.Rounded();
+        back.type = Image.Type.Sliced;
+
+        var title = Ui.Label("Title", page, "OPEN A CHEST", 76, TextAnchor.MiddleCenter);
+        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(940f, 100f));
+        var hint = Ui.Label("Hint", page, "Each chest takes one key", UiUnits.PanelBodyText, TextAnchor.MiddleCenter);
+        hint.color = Palette.SubText;
+        Ui.Place(hint.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(940f, 60f));
+
+        var keys = Ui.Rect("Keys", page);
+        Ui.Place(keys, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(940f, 120f));
+        var chest = page.gameObject.AddComponent<ChestReward>();
+        chest.layerKeys = keys;
+        // The sample lies outside the row, so the row does not count it as a key.
+        var sample = Key(page, "KeySample", 0f);
+        sample.gameObject.SetActive(false);
+        chest.keySample = sample.gameObject;
+        for (int i = 0; i < Keys; i++) Key(keys, "Key" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (i - (Keys - 1) * 0.5f) * 150f);
+
+        for (int i = 0; i < ChestGold.Length; i++)
+            Chest(page, "Chest" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (i - (ChestGold.Length - 1) * 0.5f) * 230f, ChestGold[i]);
+
+        // Two more keys, once: the button goes when used.
+        var more = Ui.Button<ItemBehaviour>("MoreKeys", page, "+2 KEYS", Palette.ClaimButton, 48);
+        Ui.Place(more, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(320f, 84f));
+        var click = more.GetComponent<Button>()!.onClick;
+        click.AddPersistentListener(chest, nameof(ChestReward.Expand));
+        click.AddPersistentListener(more.gameObject, nameof(GameObject.SetActive), false);
+    }
+
+    static RectTransform Key(Transform parent, string name, float x)
+    {
+        var key = Ui.Rect(name, parent);
+        Ui.Place(key, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 120f));
+        Ui.Fill(key, Palette.Gold, false).sprite = Icons.Key();
+        key.gameObject.AddComponent<ChestRewardKey>();
+        return key;
+    }
+
+    /// <summary>A wooden chest with a dark band across its lid and a gold lock.</summary>
+    static void Chest(Transform page, string name, float x, int gold)
+    {
+        var rect = Ui.Rect(name, page);
+        Ui.Place(rect, new Vector2(0.5f, 0f), new Vector2(x, 215f), new Vector2(200f, 170f));
+        var image = Ui.Fill(rect, Palette.ChestWood, true);
+        Ui.Bind<ChestRewardItem>(rect).targetGraphic = image;
+        rect.GetComponent<ChestRewardItem>()!.nGold = gold;
+        var band = Ui.Rect("Band", rect);
+        Ui.Place(band, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(200f, 22f));
+        Ui.Fill(band, Palette.ChestBand, false);
+        var lockPlate = Ui.Rect("Lock", rect);
+        Ui.Place(lockPlate, new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(40f, 50f));
+        Ui.Fill(lockPlate, Palette.Gold, false);
+    }
+}
