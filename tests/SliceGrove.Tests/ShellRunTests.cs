@@ -6,32 +6,15 @@ namespace SliceGrove.Tests;
 /// <summary>The framework's shell through whole headless runs: what a launch leaves in settings.json, and the back key.</summary>
 public class ShellRunTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "sg-shell-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessRun _run = new("shell");
 
-    public ShellRunTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() => _run.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    string Log => _run.LogPath;
 
-    string Log => Path.Combine(_dir, "run.log");
+    (int code, JsonElement settings) Run(int frames, string? replay = null) => _run.Run(frames, replay);
 
-    (int code, JsonElement settings) Run(int frames, string? replay = null)
-    {
-        var args = new List<string> { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", _dir, "--log", Log };
-        if (replay != null)
-        {
-            var path = Path.Combine(_dir, "replay.txt");
-            File.WriteAllText(path, replay);
-            args.AddRange(["--input", path]);
-        }
-        int code = GameHost.Run(ProgramOptions.Parse(args), new StringWriter());
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "settings.json")));
-        return (code, doc.RootElement.Clone());
-    }
-
-    void Seed(object values) => File.WriteAllText(Path.Combine(_dir, "settings.json"), JsonSerializer.Serialize(values));
+    void Seed(object values) => _run.Seed(values);
 
     [Fact]
     public void A_first_launch_leaves_vibration_on_a_country_and_its_departure_as_iso_local_time()
@@ -43,10 +26,7 @@ public class ShellRunTests : IDisposable
         Assert.Equal(1, s.GetProperty("UseVibrate").GetInt32());
         Assert.Equal(JsonValueKind.String, s.GetProperty("CountryName").ValueKind);
         Assert.False(s.TryGetProperty("AccessDayNum", out _));
-        var left = s.GetProperty("LastAccess").GetString()!;
-        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{7}[+-]\d\d:\d\d$", left);
-        var parsed = DateTimeOffset.ParseExact(left, "o", CultureInfo.InvariantCulture);
-        Assert.Equal(TimeZoneInfo.Local.GetUtcOffset(parsed.UtcDateTime), parsed.Offset);
+        HeadlessRun.AssertIsoLocal(s.GetProperty("LastAccess").GetString());
     }
 
     public static TheoryData<string> YesterdayNoon()

@@ -15,6 +15,8 @@ public static class MainBarBuilder
 
     public static void Build(RectTransform main)
     {
+        // Components that look below or above themselves go on once what they look for is there,
+        // whether a scene load or a direct call builds this.
         var bar = Ui.Rect("BottomBar", main);
         Ui.Place(bar, new Vector2(0.5f, 0f), new Vector2(0f, UiUnits.MenuBarY), UiUnits.MenuBar);
         var back = Ui.Fill(bar, Palette.MenuBar, false);
@@ -25,8 +27,10 @@ public static class MainBarBuilder
         BuildRoulette(bar, -1.5f * step);
         var tabs = Ui.Rect("Tabs", bar);
         Ui.Stretch(tabs);
+        var controller = tabs.gameObject.AddComponent<TabController>();
         var play = Tab(tabs, "Play", "PLAY", Icons.Play(), -0.5f * step);
         var chests = Tab(tabs, "Chests", "CHESTS", Icons.Chest(), 0.5f * step);
+        controller.m_default = play;
         BuildOptions(bar, 1.5f * step);
 
         // What each tab shows while selected: a mark under the tab, and for the chest tab its page.
@@ -35,19 +39,23 @@ public static class MainBarBuilder
         BuildChestPage(chestsShown);
         chests.m_select = chestsShown.gameObject;
         chestsShown.gameObject.SetActive(false);
-
-        tabs.gameObject.AddComponent<TabController>().m_default = play;
     }
 
-    static RectTransform MenuButton<T>(Transform bar, string name, float x) where T : ButtonBehaviour, new()
+    /// <summary>A rounded button plate; the caller adds what it shows, then binds the behaviour.</summary>
+    static (RectTransform rect, Image image) MenuButton(Transform bar, string name, float x)
     {
         var rect = Ui.Rect(name, bar);
         Ui.Place(rect, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), UiUnits.MenuButton);
         var image = Ui.Fill(rect, Palette.MenuButton, true);
         image.sprite = Icons.Rounded();
         image.type = Image.Type.Sliced;
+        return (rect, image);
+    }
+
+    static T Bind<T>(RectTransform rect, Image image) where T : ButtonBehaviour, new()
+    {
         Ui.Bind<T>(rect).targetGraphic = image;
-        return rect;
+        return rect.GetComponent<T>()!;
     }
 
     static RectTransform Icon(Transform button, Sprite? sprite, Color colour)
@@ -67,7 +75,7 @@ public static class MainBarBuilder
     /// <summary>A small wheel that turns while the free spin waits, over the countdown.</summary>
     static void BuildRoulette(Transform bar, float x)
     {
-        var button = MenuButton<ButtonRoulette>(bar, "Roulette", x);
+        var (button, plate) = MenuButton(bar, "Roulette", x);
         var icon = Icon(button, null, Palette.Label);
         for (int i = 0; i < 4; i++)
             Icons.Wedge("Slice" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), icon, UiUnits.MenuIcon.x + 16f, 0.25f, -90f * i,
@@ -85,24 +93,26 @@ public static class MainBarBuilder
         turn.playAutomatically = false;
         turn.clip = new AnimationClip("Ready", 360f / ReadySpin, WrapMode.Loop,
             static (pose, t) => pose.SetLocalEulerAngles("Icon", new Vector3(0f, 0f, -360f * t)));
+        Bind<ButtonRoulette>(button, plate);
     }
 
     static MainTabBehaviour Tab(Transform tabs, string name, string text, Sprite sprite, float x)
     {
-        var button = MenuButton<MainTabBehaviour>(tabs, name, x);
+        var (button, plate) = MenuButton(tabs, name, x);
         var icon = Icon(button, sprite, Palette.Label);
         // Grows when selected; the icon is small enough to grow inside the button.
         icon.sizeDelta = UiUnits.MenuIcon * 0.62f;
         icon.gameObject.AddComponent<ScaleBehaviour>();
         Caption(button, text);
-        return button.GetComponent<MainTabBehaviour>()!;
+        return Bind<MainTabBehaviour>(button, plate);
     }
 
     static void BuildOptions(Transform bar, float x)
     {
-        var button = MenuButton<ButtonConfig>(bar, "Options", x);
+        var (button, plate) = MenuButton(bar, "Options", x);
         Icon(button, Icons.Gear(), Palette.Label);
         Caption(button, "OPTIONS");
+        Bind<ButtonConfig>(button, plate);
     }
 
     /// <summary>A holder over the main screen, shown while its tab is selected, with the mark under the tab.</summary>
@@ -133,13 +143,13 @@ public static class MainBarBuilder
 
         var keys = Ui.Rect("Keys", page);
         Ui.Place(keys, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(940f, 120f));
-        var chest = page.gameObject.AddComponent<ChestReward>();
-        chest.layerKeys = keys;
+        for (int i = 0; i < Keys; i++) Key(keys, "Key" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (i - (Keys - 1) * 0.5f) * 150f);
         // The sample lies outside the row, so the row does not count it as a key.
         var sample = Key(page, "KeySample", 0f);
         sample.gameObject.SetActive(false);
+        var chest = page.gameObject.AddComponent<ChestReward>();
+        chest.layerKeys = keys;
         chest.keySample = sample.gameObject;
-        for (int i = 0; i < Keys; i++) Key(keys, "Key" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (i - (Keys - 1) * 0.5f) * 150f);
 
         for (int i = 0; i < ChestGold.Length; i++)
             Chest(page, "Chest" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), (i - (ChestGold.Length - 1) * 0.5f) * 230f, ChestGold[i]);

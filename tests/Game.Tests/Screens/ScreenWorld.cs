@@ -21,6 +21,8 @@ internal sealed class ScreenWorld : IDisposable
     {
         World = GameWorld.Fresh(options);
         EndScreens.RegisterResources(World);
+        RewardScreens.RegisterResources(World);
+        SettingsScreens.RegisterResources(World);
         var app = GameWorld.Application();
         Game = app.Game!;
         var play = app.gameObject.AddComponent<PlayBehaviour>();

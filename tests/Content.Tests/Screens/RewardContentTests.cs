@@ -1,0 +1,81 @@
+namespace Content.Tests.Screens;
+
+/// <summary>The reward templates in the booted game: the popups over the boot screens, the wheel's sections under its pin, the challenge section.</summary>
+public class RewardContentTests
+{
+    const float Dt = 1f / 60f;
+
+    static World Boot(Action? seed = null, int frames = 60)
+    {
+        var w = GameWorld.Fresh();
+        GameContent.Install(w);
+        seed?.Invoke();
+        w.LoadFirstScene(0);
+        GameWorld.Run(w, frames);
+        return w;
+    }
+
+    [Fact]
+    public void A_popup_opened_at_boot_lies_over_the_tap_to_start_sign_and_the_interface()
+    {
+        using var w = Boot(() => Timestamp.Store(OfflineReward.TimeKey, Timestamp.Now.AddHours(-3)));
+        var popup = Object.FindObjectOfType<OfflineReward>()!.transform;
+        var sign = ViewTabToStart.This!.transform;
+        var hud = InterfaceEventListener.Get()!.m_main_screen!.transform.parent!;
+        Assert.Same(popup.parent, sign.parent);
+        Assert.Same(popup.parent, hud.parent);
+        Assert.True(popup.GetSiblingIndex() > sign.GetSiblingIndex());
+        Assert.True(popup.GetSiblingIndex() > hud.GetSiblingIndex());
+
+        // Its shade takes the taps: one on it neither starts play nor reaches the bar below.
+        var centre = new Vector2(270f, 700f);
+        w.Input.FeedPointer(centre.x, centre.y);
+        w.Input.FeedButton(0, true);
+        w.Frame(Dt);
+        w.Input.FeedButton(0, false);
+        w.Frame(Dt);
+        Assert.False(StageBehaviour.Get()!.IsPlay());
+        Assert.NotNull(Object.FindObjectOfType<OfflineReward>());
+    }
+
+    [Fact]
+    public void Wherever_the_wheel_stops_the_pin_picks_the_one_section_nearest_it()
+    {
+        using var w = Boot();
+        RouletteReward.ON();
+        var view = RouletteReward.Get()!;
+        int n = RewardScreens.WheelGold.Length;
+        Assert.Equal(n, view.m_sections.Count);
+        for (int angle = 0; angle < 360; angle += 3)
+        {
+            view.roulette!.localEulerAngles = new Vector3(0f, 0f, angle);
+            int expected = (int)MathF.Round(angle / (360f / n)) % n;
+            Assert.Same(view.m_sections[expected], view.SectionUnderPin());
+        }
+    }
+
+    [Fact]
+    public void The_challenge_section_loads_the_challenge_stage_after_a_second_and_closes_the_view()
+    {
+        using var w = Boot();
+        Assert.Equal(3, GameBehaviour.currentStageScene!.buildIndex);
+        RouletteReward.ON();
+        var view = RouletteReward.Get()!;
+        view.vRotation = Vector3.zero;
+        view.Roll();
+        int challenge = Array.IndexOf(RewardScreens.WheelGold, 0);
+        view.roulette!.localEulerAngles = new Vector3(0f, 0f, 360f / RewardScreens.WheelGold.Length * challenge);
+        GameWorld.Run(w, 123);
+        Assert.True(view.bComplete);
+        Assert.Equal(0, GoldBank.Get());
+
+        GameWorld.Run(w, 55);                  // just under a second after the stop
+        Assert.Null(CSceneChange.Get());
+        Assert.Equal(3, GameBehaviour.currentStageScene!.buildIndex);
+        Assert.True(GameWorld.RunUntil(w, () => GameBehaviour.currentStageScene!.buildIndex == 5, 30) < 20);
+        Assert.NotNull(RouletteReward.Get());
+        GameWorld.Run(w, 30);
+        Assert.Null(RouletteReward.Get());
+        Assert.Empty(GameWorld.Errors(w));
+    }
+}
