@@ -95,11 +95,19 @@ public class OfflineRewardTests : IDisposable
     [InlineData("de-DE")]
     [InlineData("en-US")]
     [InlineData("")]
-    public void A_time_away_saved_in_the_cultures_general_form_still_reads(string culture)
+    public void Reward_times_saved_in_the_cultures_general_form_still_read(string culture)
     {
+        GameBehaviour.stageIndex = 4;
         using (new CultureScope(culture))
         {
-            Settings.SetString(OfflineReward.TimeKey, s_now.AddHours(-3).LocalDateTime.ToString(CultureInfo.CurrentCulture));
+            string General(TimeSpan ago) => (s_now - ago).LocalDateTime.ToString(CultureInfo.CurrentCulture);
+            Settings.SetString(RouletteReward.TimeKey, General(TimeSpan.FromSeconds(100)));
+            Settings.SetString(WeeklyReward.TimeKey, General(TimeSpan.FromDays(1)));
+            Settings.SetInt(WeeklyReward.CountKey, 3);
+            Settings.SetString(OfflineReward.TimeKey, General(TimeSpan.FromHours(3)));
+
+            Assert.Equal(200, RouletteReward.Remaining());
+            Assert.True(WeeklyReward.IsAllowReward());
             StartUp();
         }
         Assert.Equal(500, Object.FindObjectOfType<OfflineReward>()!.nGold);
