@@ -61,7 +61,7 @@ public static class MainBarBuilder
     static RectTransform Icon(Transform button, Sprite? sprite, Color colour)
     {
         var icon = Ui.Rect("Icon", button);
-        Ui.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), UiUnits.MenuIcon);
+        Ui.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), UiUnits.MenuIcon);
         if (sprite != null) Ui.Fill(icon, colour, false).sprite = sprite;
         return icon;
     }
@@ -69,7 +69,7 @@ public static class MainBarBuilder
     static void Caption(Transform button, string text)
     {
         var label = Ui.Label("Text", button, text, UiUnits.MenuText, TextAnchor.MiddleCenter);
-        Ui.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(UiUnits.MenuButton.x, 56f));
+        Ui.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(UiUnits.MenuButton.x, 56f));
     }
 
     /// <summary>A small wheel that turns while the free spin waits, over the countdown.</summary>
@@ -86,7 +86,7 @@ public static class MainBarBuilder
 
         // The countdown is a plain label: the button reads that kind.
         var label = Ui.Label<Text>("Text", button, ButtonRoulette.ReadyText, UiUnits.MenuText, TextAnchor.MiddleCenter);
-        Ui.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(UiUnits.MenuButton.x, 56f));
+        Ui.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(UiUnits.MenuButton.x, 56f));
         label.color = Palette.Gold;
 
         var turn = button.gameObject.AddComponent<Animation>();

@@ -21,8 +21,9 @@ public static class UiUnits
     public static readonly Vector2 WalletPosition = new(230f, -90f);
     public static readonly Vector2 WalletSize = new(380f, 120f);
 
-    /// <summary>Where the tap-to-start sign stands, up from the bottom edge: below the player.</summary>
-    public static readonly Vector2 StartSignPosition = new(0f, 300f);
+    /// <summary>Where the tap-to-start sign stands, up from the bottom edge: below the player, and with its goal
+    /// line under it, above the main screen's bottom bar.</summary>
+    public static readonly Vector2 StartSignPosition = new(0f, 390f);
 
     /// <summary>The end screens' titles.</summary>
     public const int HeadingText = 104;
@@ -44,12 +45,12 @@ public static class UiUnits
     // ---- main screen, rewards and settings ----
 
     /// <summary>The bottom bar's middle stands this high above the screen's bottom edge.</summary>
-    public const float MenuBarY = 150f;
-    public static readonly Vector2 MenuBar = new(1040f, 250f);
-    public static readonly Vector2 MenuButton = new(230f, 210f);
+    public const float MenuBarY = 115f;
+    public static readonly Vector2 MenuBar = new(1040f, 190f);
+    public static readonly Vector2 MenuButton = new(230f, 170f);
     /// <summary>The bar's four buttons stand this far apart.</summary>
     public const float MenuButtonSpacing = 260f;
-    public static readonly Vector2 MenuIcon = new(96f, 96f);
+    public static readonly Vector2 MenuIcon = new(84f, 84f);
     public const int MenuText = 48;
 
     /// <summary>The reward and settings popups' panels.</summary>

@@ -45,7 +45,7 @@ public class RouletteRewardTests : IDisposable
         var rect = Ui.Rect("Roulette", _s.Canvas.Transform());
         Ui.Place(rect, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(230f, 210f));
         Ui.Fill(rect, Color.white, true);
-        Ui.PlainLabel("Text", rect, "", 40, TextAnchor.MiddleCenter);
+        Ui.Label<Text>("Text", rect, "", 40, TextAnchor.MiddleCenter);
         Ui.Bind<ButtonRoulette>(rect);
         return rect.GetComponent<ButtonRoulette>()!;
     }
