@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["queue"] = QueueBench.Run,
         ["finish"] = FinishBench.Run,
+        ["menu"] = MenuBench.Run,
     };
 
     public static int Main(string[] args)

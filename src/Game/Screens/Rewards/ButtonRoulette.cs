@@ -40,8 +40,6 @@ public class ButtonRoulette : ButtonBehaviour
         if (!enabled) enabled = true;
     }
 
-    public bool IsReady() => isReady;
-
     public override void Update()
     {
         if (isReady) return;

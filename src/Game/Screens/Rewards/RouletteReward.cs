@@ -106,9 +106,6 @@ public class RouletteReward : ViewBehaviour
 
     public void Uncomplete() => bComplete = false;
 
-    /// <summary>Spinning or not.</summary>
-    public bool IsSpin() => enabled;
-
     public override void Update()
     {
         float dt = Time.deltaTime;
