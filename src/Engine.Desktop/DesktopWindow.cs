@@ -117,9 +117,11 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// One frame: window events, input (unless <paramref name="feed"/> replaces it), the world's frame with
     /// the real time the last one took (or <paramref name="fixedFrameTime"/> when given, so a replay repeats
-    /// exactly whatever the frame rate), and the picture on screen.
+    /// exactly whatever the frame rate), and the picture on screen. A game that does not run in the background
+    /// is held while the window is minimised (only then: losing focus alone never stops it); the step then
+    /// only waits for window events and returns false.
     /// </summary>
-    public void Step(Action<InputState>? feed = null, float? fixedFrameTime = null)
+    public bool Step(Action<InputState>? feed = null, float? fixedFrameTime = null)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(DesktopWindow));
         var p = _world.Platform;
@@ -132,6 +134,12 @@ public sealed class DesktopWindow : IDisposable
         if (focused != _focused) { _focused = focused; _world.NotifyFocus(focused); }
         bool minimised = IsWindowMinimized();
         if (minimised != _minimised) { _minimised = minimised; _world.NotifyPause(minimised); }
+        if (_minimised && !p.RunInBackground)
+        {
+            WaitTime(1.0 / Math.Max(1, _fps));
+            PollInputEvents();
+            return false;
+        }
 
         if (feed is not null) feed(_world.Input);
         else _input.Feed(_world.Input, p.ScreenHeight);
@@ -139,6 +147,7 @@ public sealed class DesktopWindow : IDisposable
         ApplyFrameRate();
         _world.Frame(fixedFrameTime ?? GetFrameTime());
         Present();
+        return true;
     }
 
     void Present()

@@ -123,10 +123,11 @@ public static class GameHost
         int frame = 0;
         Action<InputState>? feed = replay is null ? null : input => replay.Feed(input, frame);
         float? frameTime = replay is null ? null : HeadlessFrameTime;
-        for (; frames is null || frame < frames; frame++)
+        while (frames is null || frame < frames)
         {
             if (window.CloseRequested) break;
-            window.Step(feed, frameTime);
+            // A held (minimised) step is no frame: the replay and the frame count wait with the game.
+            if (window.Step(feed, frameTime)) frame++;
             if (world.QuitRequested) break;
         }
     }

@@ -101,6 +101,9 @@ public class Behaviour : Component
         if (routine is not null && routine._host == this) World.Current.Routines.Stop(routine);
     }
 
+    /// <summary>Stops every routine running on this behaviour.</summary>
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+
     /// <summary>Calls a hook of this behaviour guarded: an exception is logged with the object's name.</summary>
     internal void Guard(Action<Behaviour> hook)
     {

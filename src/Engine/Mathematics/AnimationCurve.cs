@@ -2,8 +2,10 @@ namespace Engine.Mathematics;
 
 /// <summary>
 /// Piecewise cubic Hermite curve through keys sorted by time. Evaluation clamps to the first/last value outside
-/// the key range; an empty curve evaluates to 0. Evaluate does not allocate.
+/// the key range; an empty curve evaluates to 0. Evaluate does not allocate. Inspector data: a clone
+/// carries its own copy of the keys.
 /// </summary>
+[Serializable]
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;

@@ -21,6 +21,9 @@ public abstract class TextGraphic : Graphic
     [SerializeField] TextAnchor m_Alignment = TextAnchor.UpperLeft;
     [SerializeField] HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
     [SerializeField] VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Truncate;
+    [SerializeField] bool m_BestFit;
+    [SerializeField] int m_MinSize = 10;
+    [SerializeField] int m_MaxSize = 40;
 
     [NonSerialized] Font? _builtFont;
     [NonSerialized] int _builtFontVersion;
@@ -47,6 +50,12 @@ public abstract class TextGraphic : Graphic
     public TextAnchor alignment { get => m_Alignment; set { if (m_Alignment == value) return; m_Alignment = value; SetVerticesDirty(); } }
     public HorizontalWrapMode horizontalOverflow { get => m_HorizontalOverflow; set { if (m_HorizontalOverflow == value) return; m_HorizontalOverflow = value; SetVerticesDirty(); } }
     public VerticalWrapMode verticalOverflow { get => m_VerticalOverflow; set { if (m_VerticalOverflow == value) return; m_VerticalOverflow = value; SetVerticesDirty(); } }
+
+    /// <summary>Lays the text out at the largest size from <see cref="resizeTextMinSize"/> to
+    /// <see cref="resizeTextMaxSize"/> that fits the rectangle, instead of <see cref="fontSize"/>.</summary>
+    public bool resizeTextForBestFit { get => m_BestFit; set { if (m_BestFit == value) return; m_BestFit = value; SetVerticesDirty(); } }
+    public int resizeTextMinSize { get => m_MinSize; set { if (m_MinSize == value) return; m_MinSize = value; SetVerticesDirty(); } }
+    public int resizeTextMaxSize { get => m_MaxSize; set { if (m_MaxSize == value) return; m_MaxSize = value; SetVerticesDirty(); } }
 
     public override Texture? mainTexture => font?.texture;
 

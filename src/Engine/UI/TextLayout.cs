@@ -19,10 +19,9 @@ internal static class TextLayout
         return w;
     }
 
-    static void BreakLines(TextGraphic g, Font font, string text, float maxWidth, bool wrap, List<(int, int)> lines)
+    static void BreakLines(TextGraphic g, Font font, string text, int size, float maxWidth, bool wrap, List<(int, int)> lines)
     {
         lines.Clear();
-        int size = g.EffectiveSize;
         var style = g.fontStyle;
         int paraStart = 0;
         for (int i = 0; i <= text.Length; i++)
@@ -73,7 +72,7 @@ internal static class TextLayout
     {
         if (g.font is not { } font || string.IsNullOrEmpty(g.text)) return 0f;
         var lines = Lines;
-        BreakLines(g, font, g.text, 0f, false, lines);
+        BreakLines(g, font, g.text, g.EffectiveSize, 0f, false, lines);
         float w = 0f;
         foreach (var (s, e) in lines) w = Math.Max(w, Width(font, g.text, s, e, g.EffectiveSize, g.fontStyle));
         return w;
@@ -83,8 +82,27 @@ internal static class TextLayout
     {
         if (g.font is not { } font || string.IsNullOrEmpty(g.text)) return 0f;
         var lines = Lines;
-        BreakLines(g, font, g.text, width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
+        BreakLines(g, font, g.text, g.EffectiveSize, width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
         return BlockHeight(font, g.EffectiveSize, g.lineSpacing, lines.Count);
+    }
+
+    /// <summary>The largest size from the label's best-fit range whose lines fit the rectangle (wrapped when
+    /// wrapping is on); the smallest of the range when none does.</summary>
+    static int FitSize(TextGraphic g, Font font, string text, Rect rect)
+    {
+        int lo = Math.Max(1, Math.Min(g.resizeTextMinSize, g.resizeTextMaxSize)), hi = Math.Max(lo, g.resizeTextMaxSize);
+        bool wrap = g.horizontalOverflow == HorizontalWrapMode.Wrap;
+        var lines = Lines;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            BreakLines(g, font, text, mid, rect.width, wrap, lines);
+            bool fits = BlockHeight(font, mid, g.lineSpacing, lines.Count) <= rect.height + 1e-3f;
+            for (int i = 0; fits && i < lines.Count; i++)
+                fits = Width(font, text, lines[i].start, lines[i].end, mid, g.fontStyle) <= rect.width + 1e-3f;
+            if (fits) lo = mid; else hi = mid - 1;
+        }
+        return lo;
     }
 
     /// <summary>Adds the glyph quads; returns the number of lines shown.</summary>
@@ -92,10 +110,10 @@ internal static class TextLayout
     {
         var text = g.text;
         if (g.font is not { } font || string.IsNullOrEmpty(text)) return 0;
-        int size = g.EffectiveSize;
+        int size = g.resizeTextForBestFit ? FitSize(g, font, text, rect) : g.EffectiveSize;
         var style = g.fontStyle;
         var lines = Lines;
-        BreakLines(g, font, text, rect.width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
+        BreakLines(g, font, text, size, rect.width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
 
         float lineStep = font.LineHeight(size) * g.lineSpacing;
         float ascent = font.Ascent(size), descent = font.Descent(size);

@@ -24,6 +24,7 @@ public class CloneTests : WorldTest
         public GameObject[] array = [];
         public Record record = new();
         public Pair pair;
+        public AnimationCurve curve = new();
         [SerializeField] int m_hidden;
         public int Hidden { get => m_hidden; set => m_hidden = value; }
         List<int> _cache = new();
@@ -49,6 +50,7 @@ public class CloneTests : WorldTest
         h.array = [child, outside];
         h.record = new Record { count = 3, where = child.transform, values = { 1, 2 } };
         h.pair = new Pair { first = child, weight = 0.5f };
+        h.curve = AnimationCurve.Linear(0f, 0f, 1f, 2f);
         h.Hidden = 7;
         h.Cache.Add(42);
         h.runtimeMap[1] = 2;
@@ -74,6 +76,9 @@ public class CloneTests : WorldTest
         Assert.NotSame(h.record.values, c.record.values);
         Assert.Same(copyChild.gameObject, c.pair.first);
         Assert.Equal(0.5f, c.pair.weight);
+        // A curve is inspector data: the copy has its own keys.
+        Assert.NotSame(h.curve, c.curve);
+        Assert.Equal(h.curve.keys, c.curve.keys);
         Assert.Equal(7, c.Hidden);
         Assert.Same(c, c.self);
         // Run-time state starts empty.

@@ -79,6 +79,23 @@ public class TextTests
         MathAssert.Near(new Vector3(-100f, 22.5f - 80f, 0f), Pos(label, 6 * 4));
     }
 
+    [Theory]
+    [InlineData(100f, 40)]   // the range's top fits
+    [InlineData(60f, 30)]    // four glyphs of half the size across 60
+    [InlineData(8f, 10)]     // nothing fits: the range's bottom
+    public void Best_fit_lays_out_at_the_largest_size_of_its_range_that_fits_the_width(float width, int size)
+    {
+        using var w = UiFixture.NewWorld();
+        var label = Label("ABCD", new Vector2(width, 100f));
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        Assert.Equal(0.5f * size, Pos(label, 1).x - Pos(label, 0).x, 3);
+        Assert.Equal(20, label.fontSize);
+
+        label.resizeTextForBestFit = false;
+        Assert.Equal(10f, Pos(label, 1).x - Pos(label, 0).x, 3);
+    }
+
     [Fact]
     public void A_plain_label_without_a_font_draws_nothing_and_white_space_makes_no_quads()
     {
