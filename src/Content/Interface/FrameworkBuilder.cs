@@ -2,13 +2,20 @@ namespace Content.Interface;
 
 /// <summary>
 /// The studio framework's shell, first in the Startup scene so the device is measured and the common canvas
-/// stands before anything asks for them: the device, publish and access managers, and the common canvas over
-/// every other one with its probe, the three dialogs and the rate-app screen (hidden), the blind and the logo.
+/// stands before anything asks for them: the device, publish, access, game and sound managers (the sound
+/// channels on children of their own), and the common canvas over every other one with its probe, the three
+/// dialogs and the rate-app screen (hidden), the blind and the logo. The game manager keeps it all for the run.
 /// </summary>
 public static class FrameworkBuilder
 {
     public const string RootName = "Framework";
     public const string ProductPackage = "com.bramblecote.slicegrove";
+    /// <summary>The click of the framework's buttons, the same as the game's own.</summary>
+    public const string ButtonClipName = "Button";
+    public const string ButtonClipPath = "Sounds/Button";
+
+    public static void RegisterResources(ResourceRegistry resources)
+        => resources.Register(ButtonClipPath, static () => AudioClip.Click(ButtonClipName, 0.6f));
 
     /// <summary>Children draw in sibling order: the dialogs over the probe, the blind over them, the logo over all.</summary>
     public static GameObject Build()
@@ -23,6 +30,8 @@ public static class FrameworkBuilder
         publish.gameFolder = "slice-grove";
         publish.androidProductPage = PublishManager.AndroidStorePrefix + ProductPackage;
         root.AddComponent<AccessManager>();
+        root.AddComponent<GameManager>();
+        Sound(root);
 
         var canvas = Ui.Canvas("CommonCanvas", root.transform, RenderMode.ScreenSpaceOverlay);
         canvas.sortingOrder = UiUnits.CommonCanvasOrder;
@@ -53,6 +62,25 @@ public static class FrameworkBuilder
         ui.exitScreen = exit;
         ui.rateAppScreen = rate;
         return root;
+    }
+
+    /// <summary>The sound manager with its one-shot and loop channels, each a source on a child of its own.</summary>
+    static void Sound(GameObject root)
+    {
+        var sound = root.AddComponent<SoundManager>();
+        sound.oneShotAudioSource = Source("OneShotSound", root.transform);
+        sound.loopAudioSource = Source("LoopSound", root.transform);
+        sound.clipInfos.Add(new AudioClipInfo { Name = ButtonClipName, Path = ButtonClipPath, Type = AudioType.WAV });
+        sound.buttonClipIndex = 0;
+    }
+
+    static AudioSource Source(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        return source;
     }
 
     /// <summary>A shaded screen with a panel: head and body labels when given, OK and an optional No button.</summary>

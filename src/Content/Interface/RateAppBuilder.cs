@@ -53,6 +53,7 @@ public static class RateAppBuilder
             star.normalColor = Palette.StarUnlit;
             star.rateColor = Palette.StarLit;
             star.border = border.gameObject;
+            Ui.PressFeedback(rect, clicksItself: false);
             box.rateStars.Add(star);
             box.rateStarButtons.Add(button);
         }

@@ -118,16 +118,19 @@ public static class Ui
         return pop;
     }
 
-    /// <summary>An engine button whose click runs the behaviour's click handler, stored as data so clones re-point it.</summary>
+    /// <summary>An engine button whose click runs the behaviour's click handler, stored as data so clones re-point it.
+    /// The behaviour clicks audibly itself, so its press feedback only shrinks and buzzes.</summary>
     public static Button Bind<T>(RectTransform rect) where T : ButtonBehaviour, new()
     {
         var button = Tinted(rect);
         var behaviour = rect.gameObject.AddComponent<T>();
         button.onClick.AddPersistentListener(behaviour, nameof(ButtonBehaviour.OnClick));
+        PressFeedback(rect, clicksItself: true);
         return button;
     }
 
-    /// <summary>A coloured engine button with a label, for the framework's screens, which wire their clicks themselves.</summary>
+    /// <summary>A coloured engine button with a label, for the framework's screens, which wire their clicks themselves;
+    /// its press feedback plays the framework's button sound.</summary>
     public static Button PlainButton(string name, Transform parent, string text, Color colour, int size)
     {
         var rect = Rect(name, parent);
@@ -135,7 +138,29 @@ public static class Ui
         Stretch(Label("Text", rect, text, size, TextAnchor.MiddleCenter).rectTransform);
         var button = Tinted(rect);
         button.targetGraphic = image;
+        PressFeedback(rect, clicksItself: false);
         return button;
+    }
+
+    /// <summary>Every button shrinks and buzzes while pressed; one that already clicks through its own behaviour
+    /// does not click a second time. Added after the button's children, so their shadows close in too.</summary>
+    public static UIButtonAnimation PressFeedback(RectTransform button, bool clicksItself)
+    {
+        var press = button.gameObject.AddComponent<UIButtonAnimation>();
+        press.playSound = !clicksItself;
+        return press;
+    }
+
+    /// <summary>The panel grows from nothing to its size, overshooting a little, each time it shows.</summary>
+    public static UIScaleAnimation PopIn(RectTransform panel)
+    {
+        var pop = panel.gameObject.AddComponent<UIScaleAnimation>();
+        pop.animateOnEnable = true;
+        pop.scaleToInitScale = true;
+        pop.deltaScale = Vector3.one;
+        pop.animTime = UiUnits.PopInTime;
+        pop.animCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.4f), new Keyframe(0.7f, 1.08f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+        return pop;
     }
 
     /// <summary>An engine button that darkens while pressed.</summary>

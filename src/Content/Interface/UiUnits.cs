@@ -35,6 +35,8 @@ public static class UiUnits
     /// <summary>An end screen's title pops in a moment after its panel.</summary>
     public const float TitlePop = 0.2f;
     public const float TitlePopDelay = 0.2f;
+    /// <summary>Seconds a panel takes to pop in.</summary>
+    public const float PopInTime = 0.3f;
 
     /// <summary>An end screen's main button and the smaller one under it.</summary>
     public static readonly Vector2 BigButton = new(600f, 170f);

@@ -17,5 +17,7 @@ public static class ClassWide
         TouchBehaviour.ResetClassWide();
         CanvasBehaviour.ResetClassWide();
         DeviceManager.ResetClassWide();
+        GameManager.ResetClassWide();
+        SoundManager.ResetClassWide();
     }
 }

@@ -34,7 +34,7 @@ public static class RoutineExtensions
     /// <summary>Waits the delay, then calls the action: never in the frame it started, even for a delay of 0.</summary>
     public static IEnumerator DelayExecuteRoutine(float delayTime, Action? action, bool useRealTime = false)
     {
-        yield return Wait(delayTime, useRealTime);
+        yield return TimeExtensions.Wait(delayTime, useRealTime);
         if (action != null) action();
     }
 
@@ -76,7 +76,7 @@ public static class RoutineExtensions
 
     public static IEnumerator HandleActiveRoutine(GameObject target, bool value, float delayTime, bool useRealTime)
     {
-        yield return Wait(delayTime, useRealTime);
+        yield return TimeExtensions.Wait(delayTime, useRealTime);
         target.SetActive(value);
     }
 
@@ -84,7 +84,4 @@ public static class RoutineExtensions
     public static IEnumerator HandleActiveRoutine(this Behaviour host, GameObject target, bool value, float delayTime,
         bool useRealTime = false)
         => HandleActiveRoutine(target, value, delayTime, useRealTime);
-
-    static YieldInstruction Wait(float seconds, bool useRealTime) =>
-        useRealTime ? TimeExtensions.RealtimeWait(seconds) : TimeExtensions.ScaledWait(seconds);
 }

@@ -41,4 +41,11 @@ public static class TimeExtensions
     public static WaitForEndOfFrame EndOfFrameWait => endOfFrameInterval;
 
     public static WaitForFixedUpdate PhysicsStepWait => fixedUpdateInterval;
+
+    /// <summary>The cached wait of that kind: real time or scaled time.</summary>
+    internal static YieldInstruction Wait(float seconds, bool useRealTime) =>
+        useRealTime ? RealtimeWait(seconds) : ScaledWait(seconds);
+
+    /// <summary>The frame time of that kind.</summary>
+    internal static float FrameTime(bool useRealTime) => useRealTime ? Time.unscaledDeltaTime : Time.deltaTime;
 }

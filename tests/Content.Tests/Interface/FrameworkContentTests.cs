@@ -11,9 +11,17 @@ public class FrameworkContentTests
         GameContent.Install(w);
         var scene = w.LoadFirstScene(0)!;
 
-        var roots = scene.GetRootGameObjects();
-        Assert.Equal([FrameworkBuilder.RootName, "Loader"], roots.Select(r => r.name));
+        // The game manager took the shell out of the first scene, to keep it for the whole run.
+        Assert.Equal(["Loader"], scene.GetRootGameObjects().Select(r => r.name));
+        var shell = GameManager.Instance!.gameObject;
+        Assert.Equal(FrameworkBuilder.RootName, shell.name);
+        Assert.Equal("DontDestroyOnLoad", shell.scene!.name);
+        Assert.False(Application.runInBackground);
         Assert.True(DeviceManager.Instance != null && AccessManager.Instance != null && PublishManager.Instance != null);
+        var sound = SoundManager.Instance!;
+        Assert.Same(shell, sound.gameObject);
+        foreach (var source in new[] { sound.oneShotAudioSource!, sound.loopAudioSource! })
+            Assert.Same(shell.transform, source.transform.parent);
         var ui = CommonUI.Instance!;
         Assert.True(ui.canvasPosReference != null && ui.blind != null && ui.logoScreen != null && ui.rateAppScreen != null);
         Assert.Empty(ui.preloadObjects);
@@ -32,6 +40,9 @@ public class FrameworkContentTests
         Canvas.GetRootCanvasesInDrawOrder(canvases);
         Assert.Same(ui.GetComponent<Canvas>(), canvases[^1]);
         Assert.Null(LogoScreen.Instance);
+        Assert.NotNull(SoundManager.GetClip(FrameworkBuilder.ButtonClipName));
+        // The game took the logo away before it closed: the loop channel stays silent.
+        Assert.Equal(0f, sound.loopAudioSource!.volume);
 
         CommonUI.ShowExitScreen();
         Assert.Equal("Quit Slice Grove?", ui.exitScreen!.head!.text);

@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Bramblecote.Standard;
+
+/// <summary>
+/// Base of the components that animate one property of the UI element they sit on. Scenes configure them and
+/// start them at their enable step or through scene events. A new start stops the run in progress; a start
+/// while the element is hidden is ignored, end action included. Delays and elapsed time count real time
+/// unless <see cref="useRealTime"/> is off.
+/// </summary>
+public abstract class UIAnimation : Behaviour
+{
+    public bool animateOnEnable;
+    public bool useRealTime = true;
+    /// <summary>Exactly 0: no wait.</summary>
+    public float delayTime;
+    /// <summary>One run (one leg for the fade).</summary>
+    public float animTime;
+    /// <summary>Scale (0, 0, 0) during the delay, for the members that say so.</summary>
+    public bool hideUntilDelay;
+
+    [NonSerialized] protected Coroutine? animateRoutine;
+
+    /// <summary>Raised by a start, lowered when a move, scale or rotate run ends.</summary>
+    public bool animating { get; protected set; }
+
+    /// <summary>The run's first step happens in this call.</summary>
+    public void StartAnimation(bool reverse = false, bool fromCurState = false, Action? endAction = null)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        animating = true;
+        this.SafeStartCoroutine(ref animateRoutine, AnimateRoutine(reverse, fromCurState, endAction));
+    }
+
+    // No disable step: the engine stops the run where it is and the element keeps its last value.
+    public override void OnEnable()
+    {
+        if (animateOnEnable) StartAnimation();
+    }
+
+    protected abstract IEnumerator AnimateRoutine(bool reverse, bool fromCurState, Action? endAction);
+
+    /// <summary>Whether the element is at the value recorded at its creation.</summary>
+    public abstract bool CheckInitState();
+
+    protected YieldInstruction Wait(float seconds) => TimeExtensions.Wait(seconds, useRealTime);
+
+    protected float FrameTime => TimeExtensions.FrameTime(useRealTime);
+
+    /// <summary>(1e-5)² as a 32-bit float: the distance below which an element is at its initial value.</summary>
+    protected const float InitTolerance = 9.9999994e-11f;
+
+    protected static void Missing(Component self, string what) =>
+        Debug.LogWarning($"{self.GetType().Name}: no {what} on '{self.name}'; it does not animate", self);
+}
