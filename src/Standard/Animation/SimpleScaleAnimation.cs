@@ -27,15 +27,10 @@ public class SimpleScaleAnimation : SimpleAnimation
             t.localScale = from;
         }
 
-        var curve = AnimCurve;
-        bool curved = curve != null && curve.length > 0;
         float elapsed = 0f;
         while (elapsed < AnimTime)
         {
-            float factor = !curved ? elapsed / AnimTime
-                : reverse ? 1f - curve!.Evaluate((AnimTime - elapsed) / AnimTime)
-                : curve!.Evaluate(elapsed / AnimTime);
-            t.localScale = from + delta * factor;
+            t.localScale = from + delta * AnimCurve.ScaleFactor(elapsed, AnimTime, reverse);
             yield return null;
             elapsed += FrameTime;
         }

@@ -52,4 +52,13 @@ public abstract class UIAnimation : Behaviour
 
     protected static void Missing(Component self, string what) =>
         Debug.LogWarning($"{self.GetType().Name}: no {what} on '{self.name}'; it does not animate", self);
+
+    /// <summary>The display group on the element, shown in full.</summary>
+    protected CanvasGroup? ShownGroup()
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group == null) Missing(this, "canvas group");
+        else group.alpha = 1f;
+        return group;
+    }
 }

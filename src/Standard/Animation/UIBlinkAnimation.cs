@@ -11,12 +11,7 @@ public class UIBlinkAnimation : UIAnimation
 
     [NonSerialized] CanvasGroup? group;
 
-    public override void Awake()
-    {
-        group = GetComponent<CanvasGroup>();
-        if (group == null) Missing(this, "canvas group");
-        else group.alpha = 1f;
-    }
+    public override void Awake() => group = ShownGroup();
 
     public override bool CheckInitState() => false;
 

@@ -16,12 +16,7 @@ public class UIFadeAnimation : UIAnimation
 
     [NonSerialized] CanvasGroup? group;
 
-    public override void Awake()
-    {
-        group = GetComponent<CanvasGroup>();
-        if (group == null) Missing(this, "canvas group");
-        else group.alpha = 1f;
-    }
+    public override void Awake() => group = ShownGroup();
 
     public override bool CheckInitState() => false;
 

@@ -56,15 +56,9 @@ public class UIScaleAnimation : UIAnimation
         if (fromCurState) from = t.localScale;
 
         float elapsed = 0f;
-        var curve = animCurve;
-        bool curved = curve != null && curve.length > 0;
         while (elapsed < animTime)
         {
-            // A reversed curve is mirrored, so the element passes the forward run's values backwards.
-            float factor = !curved ? elapsed / animTime
-                : reverse ? 1f - curve!.Evaluate((animTime - elapsed) / animTime)
-                : curve!.Evaluate(elapsed / animTime);
-            t.localScale = from + delta * factor;
+            t.localScale = from + delta * animCurve.ScaleFactor(elapsed, animTime, reverse);
             yield return null;
             elapsed += FrameTime;
         }
