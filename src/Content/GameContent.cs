@@ -13,7 +13,6 @@ public static class GameContent
         SoundBank.Install(world.Resources);
         ResourceTemplates.Install(world.Resources);
         Interface.InterfaceTemplates.Install(world.Resources);
-        Interface.FrameworkBuilder.RegisterResources(world.Resources);
         Stages.StageBuilder.RegisterResources(world);
         Screens.EndScreens.RegisterResources(world);
         Screens.RewardScreens.RegisterResources(world);

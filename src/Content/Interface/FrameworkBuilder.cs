@@ -10,12 +10,8 @@ public static class FrameworkBuilder
 {
     public const string RootName = "Framework";
     public const string ProductPackage = "com.bramblecote.slicegrove";
-    /// <summary>The click of the framework's buttons, the same as the game's own.</summary>
+    /// <summary>The sound manager's name for the click of the framework's buttons, the game's own click.</summary>
     public const string ButtonClipName = "Button";
-    public const string ButtonClipPath = "Sounds/Button";
-
-    public static void RegisterResources(ResourceRegistry resources)
-        => resources.Register(ButtonClipPath, static () => AudioClip.Click(ButtonClipName, 0.6f));
 
     /// <summary>Children draw in sibling order: the dialogs over the probe, the blind over them, the logo over all.</summary>
     public static GameObject Build()
@@ -70,7 +66,7 @@ public static class FrameworkBuilder
         var sound = root.AddComponent<SoundManager>();
         sound.oneShotAudioSource = Source("OneShotSound", root.transform);
         sound.loopAudioSource = Source("LoopSound", root.transform);
-        sound.clipInfos.Add(new AudioClipInfo { Name = ButtonClipName, Path = ButtonClipPath, Type = AudioType.WAV });
+        sound.clipInfos.Add(new AudioClipInfo { Name = ButtonClipName, Path = SoundBank.ButtonPath, Type = AudioType.WAV });
         sound.buttonClipIndex = 0;
     }
 

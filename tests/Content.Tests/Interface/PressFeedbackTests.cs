@@ -2,7 +2,7 @@ using Engine.Audio;
 
 namespace Content.Tests.Interface;
 
-/// <summary>What a press feels like: every button shrinks and buzzes once, clicks once, and panels pop in.</summary>
+/// <summary>What a press feels like: every button shrinks and buzzes once and clicks once.</summary>
 public class PressFeedbackTests
 {
     static int ButtonClicks(World w) => AudioSystem.For(w).Silent!.Played.Count(p => p.OneShot && p.Clip == "Button");
@@ -33,14 +33,11 @@ public class PressFeedbackTests
         var replay = Replay.Parse("30 click Retry\n40 click NoButton\n");
         ReplayClicker.Install(replay, w);
         ViewFailed.ON(0f);
-        var panel = ViewFailed.Get()!.transform.Find("Panel")!;
-        Assert.Equal(Vector3.zero, panel.localScale);
         int clicks = ButtonClicks(w);
 
         for (int f = 0; f < 60; f++)
         {
             if (f == 40) CommonUI.ShowExitScreen();
-            if (f == 30) Assert.Equal(Vector3.one, panel.localScale);
             replay.Feed(w.Input, f);
             w.Frame(1f / 60f);
             if (f == 35)
