@@ -71,6 +71,8 @@ public static class Palette
     public static readonly Color WheelHub = new(1f, 0.86f, 0.35f, 1f);
     public static readonly Color WheelPin = new(0.9f, 0.18f, 0.16f, 1f);
     public static readonly Color WheelSparkle = new(1f, 0.95f, 0.6f, 1f);
+    /// <summary>The rays that turn behind the wheel: a soft gold, the panel showing through.</summary>
+    public static readonly Color WheelGlow = new(1f, 0.86f, 0.35f, 0.28f);
 
     public static readonly Color ChestWood = new(0.62f, 0.38f, 0.16f, 1f);
     public static readonly Color ChestBand = new(0.4f, 0.24f, 0.1f, 1f);
@@ -79,6 +81,10 @@ public static class Palette
     public static readonly Color TileActive = new(1f, 0.8f, 0.2f, 1f);
     public static readonly Color CheckShade = new(0f, 0f, 0f, 0.5f);
     public static readonly Color CheckMark = new(0.55f, 0.95f, 0.45f, 1f);
+
+    /// <summary>A link's text and underline, and the clear area that takes its taps.</summary>
+    public static readonly Color Link = new(0.62f, 0.85f, 1f, 1f);
+    public static readonly Color LinkArea = new(1f, 1f, 1f, 0f);
 
     public static readonly Color OptionRow = new(1f, 1f, 1f, 0.08f);
     public static readonly Color OptionOn = new(0.36f, 0.76f, 0.36f, 1f);

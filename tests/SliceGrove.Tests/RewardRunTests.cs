@@ -106,6 +106,21 @@ public class RewardRunTests : IDisposable
         Assert.Equal(0, Int(s, DeviceManager.UseVibrateKey));
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void Options_an_option_and_the_close_button_buzz_once_a_press_and_nothing_else_does(bool vibrationOff, int buzzes)
+    {
+        if (vibrationOff) _run.Seed(new Dictionary<string, int> { [CConfigKey.sVibration] = 1 });
+        var (code, _) = _run.Run(300, "150 click Options\n180 click NotSound\n210 click Close\n");
+        Assert.Equal(0, code);
+        NoErrorsAndEveryClickLanded();
+        var lines = _run.Log.Split('\n').Where(l => l.Contains("Vibrate", StringComparison.Ordinal)).ToList();
+        Assert.Equal(buzzes, lines.Count);
+        // One a press, in the frame of the press.
+        for (int i = 0; i < buzzes; i++) Assert.StartsWith($"[{150 + 30 * i}] INFO Vibrate 300 ms", lines[i]);
+    }
+
     [Fact]
     public void Three_keys_open_three_chests_and_the_fourth_stays_closed()
     {

@@ -73,6 +73,13 @@ public static class Ui
     /// <summary>The same label as a plain text, for the components that read one.</summary>
     public static T Label<T>(string name, Transform parent, string text, int size, TextAnchor alignment) where T : TextGraphic, new()
     {
+        var label = BareLabel<T>(name, parent, text, size, alignment);
+        Shade(label);
+        return label;
+    }
+
+    static T BareLabel<T>(string name, Transform parent, string text, int size, TextAnchor alignment) where T : TextGraphic, new()
+    {
         var rect = Rect(name, parent);
         var label = rect.gameObject.AddComponent<T>();
         // A plain text has no font of its own.
@@ -85,10 +92,14 @@ public static class Ui
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.verticalOverflow = VerticalWrapMode.Overflow;
         label.raycastTarget = false;
-        var shadow = rect.gameObject.AddComponent<Shadow>();
+        return label;
+    }
+
+    static void Shade(TextGraphic label)
+    {
+        var shadow = label.gameObject.AddComponent<Shadow>();
         shadow.effectColor = Palette.LabelShadow;
         shadow.effectDistance = UiUnits.LabelShadow;
-        return label;
     }
 
     /// <summary>A coloured button with a label across it; it darkens and pops while pressed.</summary>
@@ -97,6 +108,29 @@ public static class Ui
         var rect = Rect(name, parent);
         var image = Fill(rect, colour, true);
         Stretch(Label("Text", rect, text, size, TextAnchor.MiddleCenter).rectTransform);
+        return Clickable<T>(rect, image);
+    }
+
+    /// <summary>Text that reads as a link: underlined in the link colour over a clear area that takes the taps,
+    /// and pressed and popped like any button.</summary>
+    public static RectTransform Link<T>(string name, Transform parent, string text, int size) where T : ButtonBehaviour, new()
+    {
+        var rect = Rect(name, parent);
+        var image = Fill(rect, Palette.LinkArea, true);
+        var label = BareLabel<MeshText>("Text", rect, text, size, TextAnchor.MiddleCenter);
+        label.color = Palette.Link;
+        // Before the shadow: the line needs the glyphs' own quads, and then casts a shadow with them.
+        var line = label.gameObject.AddComponent<Underline>();
+        line.UnderlineColor = Palette.Link;
+        line.LineOffset = UiUnits.LinkLineOffset;
+        line.LineThickness = UiUnits.LinkLineThickness;
+        Shade(label);
+        Stretch(label.rectTransform);
+        return Clickable<T>(rect, image);
+    }
+
+    static RectTransform Clickable<T>(RectTransform rect, Image image) where T : ButtonBehaviour, new()
+    {
         var button = Bind<T>(rect);
         button.targetGraphic = image;
         var pop = Pop(rect, UiUnits.ButtonPop, 0f);

@@ -57,6 +57,13 @@ public static class UiUnits
 
     /// <summary>The reward and settings popups' panels.</summary>
     public static readonly Vector2 RewardPanel = new(980f, 1340f);
+    /// <summary>A link's underline: its gap under the letters and its height.</summary>
+    public const float LinkLineOffset = 6f;
+    public const float LinkLineThickness = 5f;
+    /// <summary>The glow's rays turn behind the wheel at this many degrees a second.</summary>
+    public const float WheelGlowSpeed = 24f;
+    /// <summary>A coin that spins about its upright axis, in degrees a second.</summary>
+    public const float CoinSpinSpeed = 220f;
     public const int PanelBodyText = 50;
     public static readonly Vector2 CloseButton = new(110f, 110f);
 

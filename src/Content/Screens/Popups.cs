@@ -1,6 +1,7 @@
 namespace Content.Screens;
 
-/// <summary>The popups' common parts: a shade over the whole screen that takes every tap, a panel, a title, a close cross.</summary>
+/// <summary>The popups' common parts: a shade over the whole screen that takes every tap, a panel that pops in,
+/// a title, a close cross.</summary>
 public static class Popups
 {
     /// <summary>A root filling the canvas, shaded, with a rounded panel in its middle.</summary>
@@ -13,6 +14,7 @@ public static class Popups
         var back = Ui.Fill(panel, Palette.PopupPanel, false);
         back.sprite = Icons.Rounded();
         back.type = Image.Type.Sliced;
+        Ui.PopIn(panel);
         return root;
     }
 

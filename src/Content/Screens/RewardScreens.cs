@@ -47,6 +47,7 @@ public static class RewardScreens
         Popups.Title(panel, "LUCKY WHEEL");
         Popups.Body(panel, "Hint", "A free spin every 5 minutes", 190f);
 
+        Glow(panel);
         var rim = Ui.Rect("Rim", panel);
         Ui.Place(rim, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), Vector2.one * (WheelRadius * 2f + 44f));
         Ui.Fill(rim, Palette.WheelRim, false).sprite = Ui.Disc();
@@ -77,6 +78,18 @@ public static class RewardScreens
         view.m_ad = again.gameObject;
         Popups.Close(panel);
         return root.gameObject;
+    }
+
+    /// <summary>Soft gold rays that turn slowly behind the wheel, for ever, from the moment the wheel shows.</summary>
+    static void Glow(RectTransform panel)
+    {
+        const int rays = 10;
+        var glow = Ui.Rect("Glow", panel);
+        Ui.Place(glow, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), Vector2.one * (UiUnits.RewardPanel.x - 60f));
+        for (int i = 0; i < rays; i++) Icons.Wedge("Ray", glow, UiUnits.RewardPanel.x - 60f, 0.5f / rays, 360f / rays * i, Palette.WheelGlow);
+        var turn = glow.gameObject.AddComponent<UIRotateAnimation>();
+        turn.animateOnEnable = true;
+        turn.rotateSpeed = UiUnits.WheelGlowSpeed;
     }
 
     /// <summary>
@@ -197,6 +210,11 @@ public static class RewardScreens
         var coin = Ui.Rect("Coin", panel);
         Ui.Place(coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 60f), new Vector2(130f, 130f));
         Ui.Fill(coin, Palette.Gold, false).sprite = Ui.Disc();
+        // Spins about its upright axis on real time, for as long as the popup shows.
+        var spin = coin.gameObject.AddComponent<SimpleRotateAnimation>();
+        spin.AnimateOnEnable = true;
+        spin.UseRealTime = true;
+        spin.RotateSpeeds = new Vector3(0f, UiUnits.CoinSpinSpeed, 0f);
         // A plain label: the popup writes its amount to that kind.
         var amount = Ui.Label<Text>("Amount", panel, "0", 150, TextAnchor.MiddleLeft);
         amount.color = Palette.Gold;

@@ -1,6 +1,6 @@
 namespace Content.Screens;
 
-/// <summary>The settings view: sound, music and vibration switches, the privacy policy, and a close cross.</summary>
+/// <summary>The settings view: sound, music and vibration switches, the underlined privacy policy link, and a close cross.</summary>
 public static class SettingsScreens
 {
     public static void RegisterResources(World world) => world.Resources.Register(ViewConfig.TemplateName, BuildConfig);
@@ -13,7 +13,7 @@ public static class SettingsScreens
         Option<ConfigBgsound>(panel, CConfigKey.sBgsound, "MUSIC", 410f);
         Option<ConfigVibrate>(panel, CConfigKey.sVibration, "VIBRATION", 570f);
 
-        var privacy = Ui.Button<ButtonSetting>("Privacy", panel, "PRIVACY POLICY", Palette.NextButton, UiUnits.SmallButtonText);
+        var privacy = Ui.Link<ButtonSetting>("Privacy", panel, "Privacy Policy", UiUnits.SmallButtonText);
         Ui.Place(privacy, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 120f));
         privacy.GetComponent<ButtonSetting>()!.sPolicyPage = PublishManager.PolicyPage;
         Popups.Close(panel);

@@ -43,6 +43,8 @@ public class RewardContentTests
     {
         using var w = Boot();
         RouletteReward.ON();
+        // The panel pops in first: the pin picks on the wheel at its full size.
+        GameWorld.Run(w, 30);
         var view = RouletteReward.Get()!;
         int n = RewardScreens.WheelGold.Length;
         Assert.Equal(n, view.m_sections.Count);

@@ -162,6 +162,8 @@ public class RouletteRewardTests : IDisposable
     public void A_spin_that_stops_off_every_section_pays_nothing_but_counts_as_done()
     {
         RouletteReward.ON();
+        // At its full size: a panel still popping in (scale 0 at first) cannot take a world offset.
+        _s.Seconds(0.5f, Dt);
         var view = RouletteReward.Get()!;
         view.m_pin!.position += new Vector3(5000f, 0f, 0f);
         view.Roll();
