@@ -16,18 +16,10 @@ public abstract class SimpleAnimation : Behaviour
     public bool UseRealTime;
     public bool HideUntilDelay;
 
-    [NonSerialized] protected Transform? trans;
-    [NonSerialized] protected RectTransform? rectTrans;
     [NonSerialized] protected Coroutine? animateRoutine;
 
     /// <summary>Raised by a start, lowered when a run ends normally.</summary>
     public bool Animating { get; set; }
-
-    public override void Awake()
-    {
-        trans = transform;
-        rectTrans = transform as RectTransform;
-    }
 
     public override void OnEnable()
     {

@@ -11,11 +11,7 @@ public class SimpleRotateAnimation : SimpleAnimation
 
     [NonSerialized] Vector3 initAngles;
 
-    public override void Awake()
-    {
-        base.Awake();
-        initAngles = transform.localEulerAngles;
-    }
+    public override void Awake() => initAngles = transform.localEulerAngles;
 
     public void Init(Vector3 initAngles, Vector3 rotateSpeeds)
     {
