@@ -11,6 +11,10 @@ public static class Program
         ["queue"] = QueueBench.Run,
         ["finish"] = FinishBench.Run,
         ["menu"] = MenuBench.Run,
+        ["draw-ratio"] = DrawRatioBench.Run,
+        ["play-alloc"] = PlayAllocBench.Run,
+        ["build-scale"] = BuildScaleBench.Run,
+        ["sim-scale"] = SimScaleBench.Run,
     };
 
     public static int Main(string[] args)

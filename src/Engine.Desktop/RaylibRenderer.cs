@@ -40,6 +40,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Meshes and graphics drawn in the last frame (for the benchmark).</summary>
     public int MeshesDrawn { get; private set; }
+    /// <summary>Draw calls those meshes took.</summary>
+    public int MeshDraws { get; private set; }
     public int GraphicsDrawn => _ui.GraphicsDrawn;
 
     internal TextureCache Textures => _textures;
@@ -57,7 +59,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (_disposed) return;
         EnsureFrame(list.ScreenWidth, list.ScreenHeight);
-        MeshesDrawn = 0;
+        MeshesDrawn = MeshDraws = 0;
         _ui.ResetCounters();
         var sun = list.Sun;
         var sunColor = sun is null ? Color.black : sun.color * sun.intensity;
@@ -228,6 +230,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib_cs.Raylib.DrawMesh(native, _shaders.MeshMaterial, RlConvert.Matrix(model));
         if (mirrored) RL.Rlgl.SetCullFace(CullFront);
         MeshesDrawn++;
+        MeshDraws++;
     }
 
     void DrawTrail(TrailRenderer tr, Camera cam)

@@ -19,9 +19,11 @@ public static class StageBuilder
     }
 
     /// <summary>Fills the scene of stage <paramref name="stageNumber"/> (from 1).</summary>
-    public static void BuildStage(Scene scene, int stageNumber)
+    public static void BuildStage(Scene scene, int stageNumber) => BuildStage(scene, StageLayouts.Get(stageNumber), stageNumber);
+
+    /// <summary>Fills a stage scene from a layout row (the benchmarks' big groves use rows of their own).</summary>
+    public static void BuildStage(Scene scene, StageLayout layout, int stageNumber)
     {
-        var layout = StageLayouts.Get(stageNumber);
         var plan = StagePlan.From(layout);
 
         // Root order is waking order: the counter comes last so its first count sees every target.

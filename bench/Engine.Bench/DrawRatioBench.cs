@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using Engine.Rendering;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// The window frame of the first stage (booted to the tap to start) against a bare Raylib-cs program drawing
+/// the same meshes instanced: the game's whole frame through its back end, then the reference's frame, in
+/// alternating rounds in one window so both see the same display. Prints the median of each and "ratio R"
+/// (game / reference). Run it under xvfb-run for Mesa's software renderer.
+/// </summary>
+public static class DrawRatioBench
+{
+    const int Rounds = 12, FramesPerRound = 40;
+
+    public static void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("draw-ratio: skipped, no display (run it under xvfb-run -a)");
+            return;
+        }
+        using var game = new GameSession(window: true);
+        game.Boot();
+        game.Run(60);
+        using var reference = new InstancedReference(RenderSystem.For(game.World).BuildDrawList());
+        reference.Frame();
+
+        var gameTimes = new List<double>();
+        var refTimes = new List<double>();
+        long gameBytes = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                game.Step();
+                gameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                if (round > 0) gameBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+            }
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                reference.Frame();
+                refTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+        double g = Median(gameTimes), r = Median(refTimes);
+        var renderer = game.Window!.Renderer;
+        Console.WriteLine($"draw-ratio: game {g:F2} ms a frame ({renderer.MeshesDrawn} meshes in {renderer.MeshDraws} draws, " +
+                          $"{renderer.GraphicsDrawn} UI graphics, {(double)gameBytes / ((Rounds - 1) * FramesPerRound):F1} B), " +
+                          $"reference {r:F2} ms ({reference.Instances} meshes in {reference.Draws} draws), {renderer.FrameWidth} x {renderer.FrameHeight}");
+        Console.WriteLine($"ratio {g / r:F2}");
+    }
+
+    static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs[xs.Count / 2];
+    }
+
+    /// <summary>
+    /// The bare program: its own copies of the meshes, one lit instancing shader, a clear to the camera's colour
+    /// and one instanced draw per mesh and colour, seen from the game's main camera.
+    /// </summary>
+    sealed unsafe class InstancedReference : IDisposable
+    {
+        const string Vs = """
+            #version 330
+            in vec3 vertexPosition;
+            in vec3 vertexNormal;
+            in mat4 instanceTransform;
+            uniform mat4 mvp;
+            out vec3 fragNormal;
+            void main()
+            {
+                mat3 m = mat3(instanceTransform);
+                fragNormal = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+                gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            }
+            """;
+
+        const string Fs = """
+            #version 330
+            in vec3 fragNormal;
+            uniform vec4 colDiffuse;
+            uniform vec3 lightDir;
+            uniform vec3 lightColor;
+            uniform vec3 ambient;
+            out vec4 finalColor;
+            void main()
+            {
+                float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+                finalColor = vec4(colDiffuse.rgb * (ambient + (vec3(1.0) - ambient) * lightColor * diffuse), colDiffuse.a);
+            }
+            """;
+
+        readonly RL.Shader _shader;
+        RL.Material _material;
+        readonly List<(RL.Mesh mesh, RL.Color color, System.Numerics.Matrix4x4[] transforms)> _groups = new();
+        readonly System.Numerics.Matrix4x4 _view, _projection;
+        readonly RL.Color _clear;
+        readonly int _w, _h;
+
+        public int Instances { get; }
+        public int Draws => _groups.Count;
+
+        public InstancedReference(DrawList list)
+        {
+            _shader = LoadShaderFromMemory(Vs, Fs);
+            _shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_shader, "instanceTransform");
+            _material = LoadMaterialDefault();
+            _material.Shader = _shader;
+            var sun = list.Sun;
+            var dir = sun is null ? Vector3.down : sun.transform.forward.normalized;
+            var sunColor = sun is null ? Color.black : sun.color * sun.intensity;
+            Set("lightDir", dir.x, dir.y, dir.z);
+            Set("lightColor", sunColor.r, sunColor.g, sunColor.b);
+            Set("ambient", list.Ambient.r, list.Ambient.g, list.Ambient.b);
+
+            // The screen camera's opaque meshes, grouped by mesh and colour.
+            CameraPass? pass = null;
+            for (int i = 0; i < list.PassCount; i++)
+                if (list[i].Target is null && list[i].Opaque.Count > 0) { pass = list[i]; break; }
+            if (pass is null) throw new InvalidOperationException("the stage draws no opaque meshes");
+            var cam = pass.Camera;
+            _view = Convert(cam.worldToCameraMatrix);
+            _projection = Convert(cam.projectionMatrix);
+            Color32 bg = cam.backgroundColor;
+            _clear = new RL.Color(bg.r, bg.g, bg.b, (byte)255);
+            _w = list.ScreenWidth;
+            _h = list.ScreenHeight;
+            var meshes = new Dictionary<Mesh, RL.Mesh>(ReferenceEqualityComparer.Instance);
+            var groups = new Dictionary<(Mesh, Color), List<System.Numerics.Matrix4x4>>();
+            foreach (var r in pass.Opaque)
+            {
+                if (r is not MeshRenderer mr || mr.drawnMesh is not { } mesh) continue;
+                var key = (mesh, (mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial).color);
+                if (!groups.TryGetValue(key, out var at)) groups[key] = at = new();
+                at.Add(Convert(mr.transform.localToWorldMatrix));
+                if (!meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh);
+                Instances++;
+            }
+            foreach (var ((mesh, color), transforms) in groups)
+            {
+                Color32 c = color;
+                _groups.Add((meshes[mesh], new RL.Color(c.r, c.g, c.b, c.a), transforms.ToArray()));
+            }
+        }
+
+        void Set(string name, float x, float y, float z)
+        {
+            var v = stackalloc float[3] { x, y, z };
+            SetShaderValue(_shader, GetShaderLocation(_shader, name), v, RL.ShaderUniformDataType.Vec3);
+        }
+
+        static System.Numerics.Matrix4x4 Convert(in Matrix4x4 m) => new(
+            m.m00, m.m01, m.m02, m.m03, m.m10, m.m11, m.m12, m.m13,
+            m.m20, m.m21, m.m22, m.m23, m.m30, m.m31, m.m32, m.m33);
+
+        static RL.Mesh Upload(Mesh src)
+        {
+            var v = src.vertices;
+            var n = src.normals;
+            var t = src.triangles;
+            var m = new RL.Mesh(v.Length, t.Length / 3);
+            m.AllocVertices();
+            m.AllocNormals();
+            m.AllocIndices();
+            var pv = m.VerticesAs<Vector3>();
+            var pn = m.NormalsAs<Vector3>();
+            for (int i = 0; i < v.Length; i++) { pv[i] = v[i]; pn[i] = n.Length == v.Length ? n[i] : Vector3.up; }
+            var pi = m.IndicesAs<ushort>();
+            for (int i = 0; i < t.Length; i++) pi[i] = (ushort)t[i];
+            UploadMesh(ref m, false);
+            return m;
+        }
+
+        public void Frame()
+        {
+            BeginDrawing();
+            ClearBackground(_clear);
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.Viewport(0, 0, _w, _h);
+            RL.Rlgl.SetMatrixProjection(_projection);
+            RL.Rlgl.SetMatrixModelView(_view);
+            RL.Rlgl.EnableDepthTest();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetCullFace(0);
+            foreach (var (mesh, color, transforms) in _groups)
+            {
+                _material.Maps[0].Color = color;
+                DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
+            }
+            RL.Rlgl.SetCullFace(1);
+            RL.Rlgl.DisableDepthTest();
+            EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            foreach (var (mesh, _, _) in _groups.DistinctBy(g => g.mesh.VaoId)) UnloadMesh(mesh);
+            UnloadShader(_shader);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Game.Play;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// Frame cost against grove size: the game boots headless with its first stage swapped for a grove of about
+/// 500 and then about 8,000 standing stalks and waits at the tap to start; the median play frame of each is
+/// taken. Prints "ratio R", 8,000 / 500: sleeping, standing stalks should cost almost nothing.
+/// </summary>
+public static class SimScaleBench
+{
+    public static void Run()
+    {
+        var (small, smallCount, smallBytes) = Frame(500);
+        var (big, bigCount, bigBytes) = Frame(8000);
+        Console.WriteLine($"sim-scale: {smallCount} stalks {small:F3} ms ({smallBytes:F0} B), {bigCount} stalks {big:F3} ms ({bigBytes:F0} B) per frame");
+        Console.WriteLine($"ratio {big / small:F2}");
+    }
+
+    static (double ms, int count, double bytes) Frame(int stalks)
+    {
+        using var game = new GameSession(window: false, GameSession.GroveOf(stalks));
+        game.Boot();
+        var r = Measure.Run(game.Step, warmup: 120, samples: 600);
+        return (r.medianMs, BambooBehaviour.GetList().Count, r.bytesPerCall);
+    }
+}
