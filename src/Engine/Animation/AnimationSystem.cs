@@ -4,8 +4,8 @@ namespace Engine;
 public sealed class AnimationSystem : IFrameStep
 {
     readonly World _world;
-    readonly List<Animator> _animators = new();
-    readonly List<Animation> _players = new();
+    readonly CreationOrderList<Animator> _animators = new();
+    readonly CreationOrderList<Animation> _players = new();
 
     AnimationSystem(World world)
     {
@@ -16,9 +16,9 @@ public sealed class AnimationSystem : IFrameStep
     public static AnimationSystem For(World world) => world.GetSystem(static w => new AnimationSystem(w));
     public static AnimationSystem? Find(World world) => world.FindSystem<AnimationSystem>();
 
-    internal void Add(Animator a) => CreationOrder.Insert(_animators, a);
+    internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
-    internal void Add(Animation a) => CreationOrder.Insert(_players, a);
+    internal void Add(Animation a) => _players.Add(a);
     internal void Remove(Animation a) => _players.Remove(a);
 
     public void Step()

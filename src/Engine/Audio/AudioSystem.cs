@@ -7,7 +7,7 @@ namespace Engine.Audio;
 public sealed class AudioSystem : IFrameStep
 {
     readonly World _world;
-    readonly List<AudioSource> _sources = new();
+    readonly CreationOrderList<AudioSource> _sources = new();
     IAudioDevice _device;
     float _volume = 1f;
     bool _paused;
@@ -64,7 +64,7 @@ public sealed class AudioSystem : IFrameStep
         }
     }
 
-    internal void Add(AudioSource s) => CreationOrder.Insert(_sources, s);
+    internal void Add(AudioSource s) => _sources.Add(s);
 
     internal void Remove(AudioSource s) => _sources.Remove(s);
 

@@ -227,7 +227,7 @@ public class Camera : Behaviour
     public static void GetCamerasByDepth(List<Camera> into)
     {
         into.Clear();
-        into.AddRange(Registry.Live);
+        Registry.Live.CopyTo(into);
         UI.SmallSort.Sort(into, DepthOrder.Instance);
     }
 
@@ -249,9 +249,9 @@ public class Camera : Behaviour
     /// <summary>The world's enabled cameras, kept in creation order so lookups repeat exactly.</summary>
     internal sealed class CameraRegistry
     {
-        public readonly List<Camera> Live = new();
+        public readonly CreationOrderList<Camera> Live = new();
 
-        public void Add(Camera c) => CreationOrder.Insert(Live, c);
+        public void Add(Camera c) => Live.Add(c);
 
         public void Remove(Camera c) => Live.Remove(c);
     }

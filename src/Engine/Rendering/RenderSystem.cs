@@ -11,10 +11,10 @@ namespace Engine.Rendering;
 public sealed class RenderSystem : IFrameStep
 {
     readonly World _world;
-    readonly List<Renderer> _renderers = new();
-    readonly List<Light> _lights = new();
-    readonly List<TrailRenderer> _trails = new();
-    readonly List<ParticleSystem> _particles = new();
+    readonly CreationOrderList<Renderer> _renderers = new();
+    readonly CreationOrderList<Light> _lights = new();
+    readonly CreationOrderList<TrailRenderer> _trails = new();
+    readonly CreationOrderList<ParticleSystem> _particles = new();
     readonly List<Camera> _cameras = new();
     readonly DrawList _list = new();
     readonly Vector4[] _planes = new Vector4[6];
@@ -52,8 +52,8 @@ public sealed class RenderSystem : IFrameStep
 
     internal void Add(Renderer r)
     {
-        CreationOrder.Insert(_renderers, r);
-        if (r is TrailRenderer t) CreationOrder.Insert(_trails, t);
+        _renderers.Add(r);
+        if (r is TrailRenderer t) _trails.Add(t);
     }
 
     internal void Remove(Renderer r)
@@ -62,9 +62,9 @@ public sealed class RenderSystem : IFrameStep
         if (r is TrailRenderer t) _trails.Remove(t);
     }
 
-    internal void AddLight(Light l) => CreationOrder.Insert(_lights, l);
+    internal void AddLight(Light l) => _lights.Add(l);
     internal void RemoveLight(Light l) => _lights.Remove(l);
-    internal void AddParticles(ParticleSystem p) => CreationOrder.Insert(_particles, p);
+    internal void AddParticles(ParticleSystem p) => _particles.Add(p);
     internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
 
     public void Step()

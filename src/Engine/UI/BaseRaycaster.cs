@@ -17,6 +17,6 @@ public abstract class BaseRaycaster : Behaviour
     public virtual int sortOrderPriority => Priority.order;
     public virtual int renderOrderPriority => 0;
 
-    internal override void EngineEnable() => CreationOrder.Insert(UISystem.For(World.Current).Raycasters, this);
+    internal override void EngineEnable() => UISystem.For(World.Current).Raycasters.Add(this);
     internal override void EngineDisable() => UISystem.Find(World.Current)?.Raycasters.Remove(this);
 }

@@ -254,7 +254,7 @@ public sealed class Canvas : Behaviour
     internal override void EngineEnable()
     {
         var sys = UISystem.For(World.Current);
-        CreationOrder.Insert(sys.Canvases, this);
+        sys.Canvases.Add(this);
         UISystem.StructureChanged();
         UpdatePlacement();
     }

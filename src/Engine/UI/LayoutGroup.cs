@@ -56,7 +56,7 @@ public abstract class LayoutGroup : Behaviour
 
     internal override void EngineEnable()
     {
-        CreationOrder.Insert(UISystem.For(World.Current).LayoutGroups, this);
+        UISystem.For(World.Current).LayoutGroups.Add(this);
         SetDirty();
     }
 

@@ -276,7 +276,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     internal override void EngineEnable()
     {
-        CreationOrder.Insert(UISystem.For(World.Current).ScrollRects, this);
+        UISystem.For(World.Current).ScrollRects.Add(this);
         _hasPrev = false;
     }
 

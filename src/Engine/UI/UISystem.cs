@@ -9,11 +9,11 @@ namespace Engine.UI;
 internal sealed class UISystem
 {
     readonly World _world;
-    public readonly List<Canvas> Canvases = new();
-    public readonly List<BaseRaycaster> Raycasters = new();
+    public readonly CreationOrderList<Canvas> Canvases = new();
+    public readonly CreationOrderList<BaseRaycaster> Raycasters = new();
     public readonly List<EventSystem> EventSystems = new();
-    public readonly List<ScrollRect> ScrollRects = new();
-    public readonly List<LayoutGroup> LayoutGroups = new();
+    public readonly CreationOrderList<ScrollRect> ScrollRects = new();
+    public readonly CreationOrderList<LayoutGroup> LayoutGroups = new();
     public readonly List<Graphic> Scratch = new();
 
     /// <summary>Bumped when the set or order of drawn things may have changed (parenting, sibling order,
