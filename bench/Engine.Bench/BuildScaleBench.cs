@@ -6,7 +6,7 @@ namespace Engine.Bench;
 /// <summary>
 /// Stage build time against grove size: the game boots headless with its first stage swapped for a grove of
 /// about 500 and then about 8,000 stalks; the time from the start of the stage's build to the end of the frame
-/// that built and woke it is taken (best of three each, after one warm-up build). Prints "ratio R", 8,000 / 500.
+/// that built and woke it is taken (best of five each, after one warm-up build). Prints "ratio R", 8,000 / 500.
 /// </summary>
 public static class BuildScaleBench
 {
@@ -22,7 +22,7 @@ public static class BuildScaleBench
     {
         double best = double.MaxValue;
         count = 0;
-        for (int i = 0; i < 3; i++) best = Math.Min(best, Build(stalks, out count));
+        for (int i = 0; i < 5; i++) best = Math.Min(best, Build(stalks, out count));
         return best;
     }
 
@@ -33,7 +33,13 @@ public static class BuildScaleBench
     {
         long started = 0;
         var layout = GameSession.GroveOf(stalks);
-        using var game = new GameSession(window: false, layout, onStageBuild: () => started = Stopwatch.GetTimestamp());
+        using var game = new GameSession(window: false, layout, onStageBuild: () =>
+        {
+            // Each build starts from a collected heap, so earlier runs' garbage is not billed to it.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            started = Stopwatch.GetTimestamp();
+        });
         while (started == 0 && game.Frame < 900) game.Step();
         double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         count = BambooBehaviour.GetList().Count;

@@ -22,6 +22,14 @@ public static class SimScaleBench
         using var game = new GameSession(window: false, GameSession.GroveOf(stalks));
         game.Boot();
         var r = Measure.Run(game.Step, warmup: 120, samples: 600);
+        if (Environment.GetEnvironmentVariable("BENCH_VERBOSE") is not null)
+        {
+            var trace = new List<(int frame, long bytes)>(1000);
+            game.AllocTrace = trace;
+            game.Run(600);
+            game.AllocTrace = null;
+            foreach (var (f, b) in trace) Console.WriteLine($"  frame {f}: {b} B");
+        }
         return (r.medianMs, BambooBehaviour.GetList().Count, r.bytesPerCall);
     }
 }

@@ -21,6 +21,10 @@ public class Transform : Component, IEnumerable<Transform>
     [NonSerialized] Quaternion _worldRotation;
     [NonSerialized] Vector3 _lossyScale;
     [NonSerialized] internal int _version;
+    // Bodies and colliders on this object, and the physics world they are in: a move tells it at once.
+    [NonSerialized] internal Physics.PhysicsWorld? _physics;
+    [NonSerialized] internal int _physicsRefs;
+    [NonSerialized] internal bool _physicsMoved;
 
     /// <summary>Counts changes of this transform or an ancestor; lets caches notice movement.</summary>
     internal int version => _version;
@@ -174,6 +178,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _version++;
         _dirty = true;
+        if (_physicsRefs != 0 && !_physicsMoved) _physics!.NoteMoved(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
         OnWorldChanged();
     }
@@ -320,6 +325,8 @@ public class Transform : Component, IEnumerable<Transform>
         };
         rt._gameObject = go;
         rt._seq = old._seq;
+        rt._physics = old._physics;
+        rt._physicsRefs = old._physicsRefs;
         rt._parent = old._parent;
         if (old._parent is not null)
         {

@@ -37,28 +37,54 @@ public sealed partial class PhysicsWorld
         SweepPairs();
     }
 
-    /// <summary>Picks up transforms that game code moved since the last look (bodies teleport and wake).</summary>
+    /// <summary>Picks up transforms that game code moved since the last look (bodies teleport and wake).
+    /// Only transforms noted as moved are visited, in registry order, so a sync with nothing moved costs nothing.</summary>
     public void SyncTransforms()
     {
-        var bodies = _bodies;
+        var moved = _movedTransforms;
+        if (moved.Count == 0) return;
+        var bodies = _syncBodies;
+        var cols = _syncColliders;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            t._physicsMoved = false;
+            var comps = t._gameObject!._components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is Rigidbody b) { if (ReferenceEquals(b._world, this) && t._version != b._tfVersion) bodies.Add(b); }
+                else if (comps[k] is Collider c && ReferenceEquals(c._world, this) && t._version != c._tfVersion) cols.Add(c);
+            }
+        }
+        moved.Clear();
+        if (bodies.Count > 1) bodies.Sort(s_bodyOrder);
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var t = b._gameObject!._transform;
-            if (t._version == b._tfVersion) continue;
             b._tfVersion = t._version;
             b._pos = t.position;
             b._rot = t.rotation;
             b._moved = true;
             Wake(b);
         }
-        var cols = _colliders;
+        bodies.Clear();
+        if (cols.Count > 1) cols.Sort(s_colliderOrder);
         for (int i = 0; i < cols.Count; i++)
         {
             var c = cols[i];
             if (c._gameObject!._transform._version != c._tfVersion) SyncCollider(c);
         }
+        cols.Clear();
     }
+
+    readonly List<Rigidbody> _syncBodies = new();
+    readonly List<Collider> _syncColliders = new();
+
+    // Registry order, the order a full sweep would visit them in. Cached comparisons: sorting with an
+    // IComparer allocates a delegate each time.
+    static readonly Comparison<Rigidbody> s_bodyOrder = static (a, b) => a._index.CompareTo(b._index);
+    static readonly Comparison<Collider> s_colliderOrder = static (a, b) => a._index.CompareTo(b._index);
 
     /// <summary>A collider's transform (or a parent's) changed: re-place it, and find its body again
     /// since a parent change may hand it to another one.</summary>

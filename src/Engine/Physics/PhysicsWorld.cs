@@ -46,6 +46,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Static colliders moved, reshaped or added since the last step: they look for sleeping bodies once.</summary>
     readonly List<Collider> _changed = new();
     readonly Stack<int> _freePids = new();
+    /// <summary>Transforms with a body or collider that moved since the last sync.</summary>
+    readonly List<Transform> _movedTransforms = new();
     int _nextPid;
 
     readonly Dictionary<ulong, ContactPair> _pairMap = new();
@@ -112,6 +114,7 @@ public sealed partial class PhysicsWorld
         b._index = _bodies.Count;
         _bodies.Add(b);
         var t = b.transform;
+        Track(t);
         b._pos = t.position;
         b._rot = t.rotation;
         b._tfVersion = t._version;
@@ -150,6 +153,7 @@ public sealed partial class PhysicsWorld
         }
         b._world = null;
         b._index = -1;
+        Untrack(b._gameObject!._transform);
         // Its colliders go to the next body up, or become static where they stand.
         _scratchColliders.Clear();
         _scratchColliders.AddRange(b._colliders);
@@ -216,6 +220,7 @@ public sealed partial class PhysicsWorld
         c._pid = _freePids.Count > 0 ? _freePids.Pop() : _nextPid++;
         c._index = _colliders.Count;
         _colliders.Add(c);
+        Track(c._gameObject!._transform);
         c._shape = c.ComputeShape();
         c._tfVersion = c.transform._version;
         c._inChanged = false;
@@ -257,6 +262,7 @@ public sealed partial class PhysicsWorld
         c._pid = -1;
         c._index = -1;
         c._world = null;
+        Untrack(c._gameObject!._transform);
     }
 
     /// <summary>A collider property changed: re-place it now so queries see it at once.</summary>
@@ -386,11 +392,35 @@ public sealed partial class PhysicsWorld
         while (pairs.Count > 0) EndPair(pairs[^1]);
     }
 
+    // ---- moved transforms ----
+
+    void Track(Transform t)
+    {
+        t._physics = this;
+        t._physicsRefs++;
+    }
+
+    void Untrack(Transform t)
+    {
+        if (!ReferenceEquals(t._physics, this) || t._physicsRefs <= 0) return;
+        if (--t._physicsRefs == 0) t._physics = null;
+    }
+
+    internal void NoteMoved(Transform t)
+    {
+        t._physicsMoved = true;
+        _movedTransforms.Add(t);
+    }
+
     /// <summary>Drops everything (the world is ending).</summary>
     internal void Reset()
     {
         foreach (var b in _bodies) { b._world = null; b._index = -1; b._colliders.Clear(); }
         foreach (var c in _colliders) { c._world = null; c._index = -1; c._pid = -1; c._body = null; c._movingIndex = -1; c._inGrid = false; c._pairs?.Clear(); c._inChanged = false; }
+        foreach (var t in _movedTransforms) t._physicsMoved = false;
+        _movedTransforms.Clear();
+        foreach (var b in _bodies) if (b._gameObject is { } g) Untrack(g._transform);
+        foreach (var c in _colliders) if (c._gameObject is { } g) Untrack(g._transform);
         _bodies.Clear();
         _colliders.Clear();
         _moving.Clear();
