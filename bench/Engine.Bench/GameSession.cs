@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
     public const float Dt = 1f / 60f;
     readonly string _dir = Path.Combine(Path.GetTempPath(), "sg-bench-" + Guid.NewGuid().ToString("N"));
     Replay? _replay;
+    Action<InputState>? _feed;
 
     public World World { get; }
     public DesktopWindow? Window { get; }
@@ -87,12 +88,7 @@ public sealed class GameSession : IDisposable
     public void Step()
     {
         long before = AllocTrace is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
-        if (Window is not null)
-        {
-            var replay = _replay;
-            int frame = Frame;
-            Window.Step(replay is null ? null : input => replay.Feed(input, frame));
-        }
+        if (Window is not null) Window.Step(_replay is null ? null : _feed ??= input => _replay?.Feed(input, Frame));
         else
         {
             _replay?.Feed(World.Input, Frame);

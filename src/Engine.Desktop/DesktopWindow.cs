@@ -81,6 +81,17 @@ public sealed class DesktopWindow : IDisposable
     }
 
     public RaylibRenderer Renderer => _renderer;
+
+    /// <summary>
+    /// Keep the next frames after they are shown, so a capture or screenshot taken between frames sees them
+    /// exactly (they are then drawn off screen and copied to the window). Off, frames go straight to the
+    /// window; captures during a frame (as the game's scene changer takes them) are exact either way.
+    /// </summary>
+    public bool KeepFrame
+    {
+        get => _renderer.KeepFrame;
+        set => _renderer.KeepFrame = value;
+    }
     public IFontSource FontSource => _font;
     public bool HasSound => _audio is not null;
 
@@ -150,13 +161,13 @@ public sealed class DesktopWindow : IDisposable
         return true;
     }
 
+    /// <summary>Shows the frame: it is in the back buffer already, unless it was kept off screen.</summary>
     void Present()
     {
         BeginDrawing();
-        ClearBackground(new RL.Color(0, 0, 0, 255));
-        var f = _renderer.Frame;
-        if (f.Id != 0)
+        if (_renderer.KeptFrame is { } f)
         {
+            ClearBackground(new RL.Color(0, 0, 0, 255));
             // Render textures are stored bottom row first: draw with a negative height to show them upright.
             var src = new RL.Rectangle(0, 0, f.Texture.Width, -f.Texture.Height);
             var dst = new RL.Rectangle(0, 0, GetScreenWidth(), GetScreenHeight());

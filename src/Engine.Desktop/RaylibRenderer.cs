@@ -5,10 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list with Raylib into an off-screen frame the size of the screen: camera
-/// passes (clear, opaque meshes, transparent meshes back to front, trails, particles, the camera's
-/// canvases), then the overlay canvases. The window shows that frame; captures and screenshots copy it,
-/// so they match what is on screen under any display, Xvfb included.
+/// Draws the engine's draw list with Raylib: camera passes (clear, opaque meshes grouped by mesh and
+/// material into instanced draws, transparent meshes back to front, trails, particles, the camera's
+/// canvases), then the overlay canvases. Frames go straight to the window's back buffer; a capture during
+/// the frame reads it there. A frame the window must keep after it is shown (a screenshot, a test that
+/// reads it between frames) is drawn into an off-screen frame instead, which the window then shows.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -21,8 +22,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly Shaders _shaders = new();
     readonly UiPainter _ui;
     readonly RL.Texture2D _dot;
+    readonly Dictionary<GroupKey, Group> _groupOf = new();
+    readonly List<Group> _groups = new();
+    readonly List<Group> _spareGroups = new();
     RL.RenderTexture2D _frame;
-    bool _disposed;
+    bool _disposed, _drewOffscreen;
+    int _frameWidth, _frameHeight;
+    // A depth clear waits until something depth-tested is drawn: a UI camera's clear then costs nothing.
+    bool _depthPending;
+    int _dx, _dy, _dw, _dh;
 
     public RaylibRenderer()
     {
@@ -33,10 +41,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         SetTextureFilter(_dot, RL.TextureFilter.Bilinear);
     }
 
-    /// <summary>The frame drawn last (what the window shows).</summary>
-    public RL.RenderTexture2D Frame => _frame;
-    public int FrameWidth => _frame.Texture.Width;
-    public int FrameHeight => _frame.Texture.Height;
+    /// <summary>Draw the next frames into the off-screen frame (kept after they are shown) instead of the back buffer.</summary>
+    public bool KeepFrame { get; set; }
+
+    /// <summary>The off-screen frame, when the frame drawn last went there (the window then shows it).</summary>
+    public RL.RenderTexture2D? KeptFrame => _drewOffscreen ? _frame : null;
+    public int FrameWidth => _frameWidth;
+    public int FrameHeight => _frameHeight;
 
     /// <summary>Meshes and graphics drawn in the last frame (for the benchmark).</summary>
     public int MeshesDrawn { get; private set; }
@@ -58,7 +69,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(DrawList list)
     {
         if (_disposed) return;
-        EnsureFrame(list.ScreenWidth, list.ScreenHeight);
+        bool offscreen = KeepFrame;
+        _drewOffscreen = offscreen;
+        _frameWidth = Math.Max(1, list.ScreenWidth);
+        _frameHeight = Math.Max(1, list.ScreenHeight);
+        if (offscreen) EnsureFrame(_frameWidth, _frameHeight);
+        // Id 0 is the window's back buffer.
+        uint screen = offscreen ? _frame.Id : 0;
         MeshesDrawn = MeshDraws = 0;
         _ui.ResetCounters();
         var sun = list.Sun;
@@ -66,41 +83,68 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var sunDir = sun is null ? Vector3.down : sun.transform.forward;
         _shaders.SetLight(sunDir, sunColor, list.Ambient);
 
-        RL.RenderTexture2D? bound = null;
-        bool frameCleared = false;
+        uint bound = uint.MaxValue;
+        bool inTexture = false, screenCleared = false;
         for (int i = 0; i < list.PassCount; i++)
         {
             var pass = list[i];
-            var target = pass.Target is { } t ? _textures.Target(t) : _frame;
-            if (bound is null || bound.Value.Id != target.Id)
+            int tw = _frameWidth, th = _frameHeight;
+            uint target = screen;
+            RL.RenderTexture2D rt = _frame;
+            if (pass.Target is { } t)
             {
-                if (bound is not null) EndTextureMode();
-                BeginTextureMode(target);
-                Batch.Reset();
-                Begin();
-                // The frame starts black, as a screen with no camera would be.
-                if (target.Id == _frame.Id && !frameCleared) { ClearAll(new RL.Color(0, 0, 0, 255)); frameCleared = true; }
-                bound = target;
+                rt = _textures.Target(t);
+                target = rt.Id;
+                tw = rt.Texture.Width;
+                th = rt.Texture.Height;
             }
-            try { DrawPass(pass, list, target.Texture.Width, target.Texture.Height); }
+            if (bound != target)
+            {
+                Bind(target, rt, ref inTexture);
+                bound = target;
+                // The frame starts black, as a screen with no camera would be (unless this camera paints all of it).
+                if (target == screen && !screenCleared)
+                {
+                    if (!PaintsWholeTarget(pass.Camera)) ClearAll(new RL.Color(0, 0, 0, 255));
+                    screenCleared = true;
+                }
+            }
+            try { DrawPass(pass, list, tw, th); }
             catch (Exception e) { Debug.LogException(e, pass.Camera); }
         }
-        if (bound is null || bound.Value.Id != _frame.Id)
+        if (bound != screen)
         {
-            if (bound is not null) EndTextureMode();
-            BeginTextureMode(_frame);
-            Batch.Reset();
-            Begin();
-            if (!frameCleared) ClearAll(new RL.Color(0, 0, 0, 255));
+            Bind(screen, _frame, ref inTexture);
+            if (!screenCleared) ClearAll(new RL.Color(0, 0, 0, 255));
         }
         // Overlays: world units are screen pixels, origin bottom left.
-        RL.Rlgl.Viewport(0, 0, FrameWidth, FrameHeight);
-        RL.Rlgl.SetMatrixProjection(RlConvert.Matrix(Matrix4x4.Ortho(0, FrameWidth, 0, FrameHeight, -1000f, 1000f)));
+        RL.Rlgl.Viewport(0, 0, _frameWidth, _frameHeight);
+        RL.Rlgl.SetMatrixProjection(RlConvert.Matrix(Matrix4x4.Ortho(0, _frameWidth, 0, _frameHeight, -1000f, 1000f)));
         RL.Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         _ui.Draw(list.OverlayCanvases);
         Batch.Flush();
-        EndTextureMode();
+        if (inTexture) EndTextureMode();
         Batch.Reset();
+        // Nothing depth-tested comes after the overlays, and the next frame clears the screen first.
+        _depthPending = false;
+    }
+
+    /// <summary>A solid colour clear over the whole target leaves nothing of what was there.</summary>
+    static bool PaintsWholeTarget(Camera cam)
+    {
+        var r = cam.rect;
+        return cam.clearFlags == CameraClearFlags.SolidColor && r.x <= 0f && r.y <= 0f && r.xMax >= 1f && r.yMax >= 1f;
+    }
+
+    /// <summary>Draws into a render texture, or into the back buffer for id 0.</summary>
+    void Bind(uint target, RL.RenderTexture2D rt, ref bool inTexture)
+    {
+        ApplyDepthClear();
+        if (inTexture) { EndTextureMode(); inTexture = false; }
+        if (target != 0) { BeginTextureMode(rt); inTexture = true; }
+        else Batch.Flush();
+        Batch.Reset();
+        Begin();
     }
 
     static void Begin()
@@ -131,16 +175,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             case CameraClearFlags.Skybox:
                 DrawSky(list.SkyTop, list.SkyHorizon, _textures.White.Id);
-                ClearDepth();
+                DeferDepthClear(vx, vy, vw, vh);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearAll(RlConvert.Color(cam.backgroundColor));
                 break;
             case CameraClearFlags.Depth:
-                ClearDepth();
+                DeferDepthClear(vx, vy, vw, vh);
                 break;
         }
         RL.Rlgl.DisableScissorTest();
+        if (pass.Opaque.Count > 0 || pass.Transparent.Count > 0 || pass.Particles.Count > 0) ApplyDepthClear();
 
         var proj = pass.Target is not null ? ProjectionFor(cam, (float)vw / vh) : cam.projectionMatrix;
         var view = cam.worldToCameraMatrix;
@@ -153,7 +198,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
         Batch.Flush();
-        for (int i = 0; i < pass.Opaque.Count; i++) DrawRenderer(pass.Opaque[i], cam);
+        DrawOpaque(pass.Opaque, cam);
 
         RL.Rlgl.DisableDepthMask();
         for (int i = 0; i < pass.Transparent.Count; i++) DrawRenderer(pass.Transparent[i], cam);
@@ -180,6 +225,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         float near = Math.Max(cam.nearClipPlane, 1e-3f);
         return Matrix4x4.Perspective(cam.fieldOfView, aspect, near, Math.Max(cam.farClipPlane, near + 1e-3f));
+    }
+
+    void DeferDepthClear(int x, int y, int w, int h)
+    {
+        if (_depthPending && (x != _dx || y != _dy || w != _dw || h != _dh)) ApplyDepthClear();
+        _depthPending = true;
+        _dx = x; _dy = y; _dw = w; _dh = h;
+    }
+
+    void ApplyDepthClear()
+    {
+        if (!_depthPending) return;
+        _depthPending = false;
+        Batch.Flush();
+        RL.Rlgl.EnableScissorTest();
+        RL.Rlgl.Scissor(_dx, _dy, _dw, _dh);
+        ClearDepth();
+        RL.Rlgl.DisableScissorTest();
     }
 
     static void ClearDepth()
@@ -222,14 +285,97 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var mesh = r.drawnMesh;
         if (mesh is null || !_meshes.TryGet(mesh, out var native)) return;
         var mat = r.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial;
-        _shaders.SetLit(mat.shader == ShaderKind.Lit);
-        _shaders.SetSurface(RlConvert.Color(mat.color), _textures.Get(mat.mainTexture));
+        var program = Surface(mat, instanced: false);
         var model = r.transform.localToWorldMatrix;
         bool mirrored = model.determinant < 0f;
         if (mirrored) RL.Rlgl.SetCullFace(CullBack);
-        Raylib_cs.Raylib.DrawMesh(native, _shaders.MeshMaterial, RlConvert.Matrix(model));
+        Raylib_cs.Raylib.DrawMesh(native, program.Material, RlConvert.Matrix(model));
         if (mirrored) RL.Rlgl.SetCullFace(CullFront);
         MeshesDrawn++;
+        MeshDraws++;
+    }
+
+    /// <summary>The mesh program for a material, with its colour, texture and lighting set.</summary>
+    Shaders.MeshProgram Surface(Material mat, bool instanced)
+    {
+        var texture = mat.mainTexture;
+        bool textured = texture != null;
+        var program = _shaders.Mesh(instanced, textured);
+        program.SetSurface(mat.shader == ShaderKind.Lit, RlConvert.Color(mat.color), textured ? _textures.Get(texture) : _textures.White);
+        return program;
+    }
+
+    // ---- opaque meshes in groups ----
+
+    readonly record struct GroupKey(Mesh Mesh, Material Material);
+
+    /// <summary>The model matrices of one mesh and material this frame.</summary>
+    sealed class Group
+    {
+        public Mesh Mesh = null!;
+        public Material Material = null!;
+        public System.Numerics.Matrix4x4[] Models = new System.Numerics.Matrix4x4[16];
+        public int Count;
+        public MeshRenderer First = null!;
+    }
+
+    /// <summary>
+    /// Opaque mesh renderers that share a mesh and a material go out in one instanced draw, groups in the
+    /// order their first member comes; depth testing makes the order within opaque surfaces immaterial.
+    /// Mirrored ones (a negative scale turns their faces) and anything else draw one by one.
+    /// </summary>
+    void DrawOpaque(List<Renderer> opaque, Camera cam)
+    {
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i];
+            if (r is not MeshRenderer mr) { DrawRenderer(r, cam); continue; }
+            var mesh = mr.drawnMesh;
+            if (mesh is null) continue;
+            var model = mr.transform.localToWorldMatrix;
+            if (model.determinant < 0f) { DrawRenderer(r, cam); continue; }
+            var key = new GroupKey(mesh, mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial);
+            if (!_groupOf.TryGetValue(key, out var g))
+            {
+                g = _spareGroups.Count > 0 ? Pop(_spareGroups) : new Group();
+                g.Mesh = key.Mesh;
+                g.Material = key.Material;
+                g.First = mr;
+                _groupOf[key] = g;
+                _groups.Add(g);
+            }
+            if (g.Count == g.Models.Length) Array.Resize(ref g.Models, g.Count * 2);
+            g.Models[g.Count++] = RlConvert.Matrix(model);
+        }
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            try { DrawGroup(g); }
+            catch (Exception e) { Debug.LogException(e, g.First); }
+            g.Count = 0;
+            g.Mesh = null!;
+            g.Material = null!;
+            g.First = null!;
+            _spareGroups.Add(g);
+        }
+        _groups.Clear();
+        _groupOf.Clear();
+    }
+
+    static Group Pop(List<Group> list)
+    {
+        var g = list[^1];
+        list.RemoveAt(list.Count - 1);
+        return g;
+    }
+
+    void DrawGroup(Group g)
+    {
+        if (!_meshes.TryGet(g.Mesh, out var native)) return;
+        var program = Surface(g.Material, instanced: g.Count > 1);
+        if (g.Count == 1) Raylib_cs.Raylib.DrawMesh(native, program.Material, g.Models[0]);
+        else Raylib_cs.Raylib.DrawMeshInstanced(native, program.Material, g.Models, g.Count);
+        MeshesDrawn += g.Count;
         MeshDraws++;
     }
 
@@ -293,19 +439,43 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         static void Q(RL.Color c, Vector3 p, float u, float v) => Batch.Vertex(c, u, v, p);
     }
 
-    /// <summary>Copies a rectangle of a render texture (or of the last frame) into an engine texture.</summary>
+    /// <summary>
+    /// Copies a rectangle of a render texture (or of the last frame) into an engine texture. The last frame
+    /// is read from the off-screen frame when it was kept, otherwise from the back buffer: exact until the
+    /// window shows the frame, and what the window last showed on displays that keep the buffer after that.
+    /// </summary>
     public void ReadPixels(RenderTexture? source, Rect rect, Texture2D destination, int destX, int destY)
     {
         Batch.Flush();
-        var tex = source is null ? _frame.Texture : _textures.Target(source).Texture;
         var dst = destination.EnsurePixels();
-        if (tex.Id == 0)
+        int w, h;
+        Color32* data;
+        bool flipped = false;
+        if (source is null && !_drewOffscreen)
         {
-            Array.Fill(dst, new Color32(0, 0, 0, 255));
-            return;
+            if (_frameWidth == 0)
+            {
+                Array.Fill(dst, new Color32(0, 0, 0, 255));
+                return;
+            }
+            // The back buffer reads top row first.
+            w = _frameWidth;
+            h = _frameHeight;
+            data = (Color32*)RL.Rlgl.ReadScreenPixels(w, h);
+            flipped = true;
         }
-        int w = tex.Width, h = tex.Height;
-        var data = (Color32*)RL.Rlgl.ReadTexturePixels(tex.Id, w, h, RL.PixelFormat.UncompressedR8G8B8A8);
+        else
+        {
+            var tex = source is null ? _frame.Texture : _textures.Target(source).Texture;
+            if (tex.Id == 0)
+            {
+                Array.Fill(dst, new Color32(0, 0, 0, 255));
+                return;
+            }
+            w = tex.Width;
+            h = tex.Height;
+            data = (Color32*)RL.Rlgl.ReadTexturePixels(tex.Id, w, h, RL.PixelFormat.UncompressedR8G8B8A8);
+        }
         if (data == null) return;
         try
         {
@@ -319,7 +489,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 {
                     int sx = x0 + x, dx = destX + x;
                     if ((uint)sx >= (uint)w || (uint)dx >= (uint)destination.width) continue;
-                    var c = data[sy * w + sx];
+                    var c = data[(flipped ? h - 1 - sy : sy) * w + sx];
                     if (opaque) c.a = 255;
                     dst[dy * destination.width + dx] = c;
                 }

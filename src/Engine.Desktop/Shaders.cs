@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The GLSL 330 programs: one for meshes (texture × colour × vertex colour, lit by ambient plus one
-/// directional light when asked), one that greys the UI. Kept simple so Mesa's software rasteriser runs them.
+/// The GLSL 330 programs: two for meshes (texture × colour × vertex colour, lit by ambient plus one
+/// directional light when asked), drawn one at a time or instanced, and one that greys the UI. Kept simple so Mesa's software rasteriser runs them.
 /// </summary>
 internal sealed unsafe class Shaders : IDisposable
 {
@@ -26,6 +26,29 @@ internal sealed unsafe class Shaders : IDisposable
             fragColor = vertexColor;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same surface for many copies of one mesh: each instance brings its model matrix. Normals turn by
+    // the matrix's cofactors, which point the way the inverse transpose does for any unmirrored matrix.
+    const string MeshInstancedVs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            mat3 m = mat3(instanceTransform);
+            fragNormal = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -83,58 +106,88 @@ internal sealed unsafe class Shaders : IDisposable
         }
         """;
 
-    public readonly RL.Shader Mesh;
     public readonly RL.Shader Grey;
-    public RL.Material MeshMaterial;
-    readonly int _lightDir, _lightColor, _ambient, _lit;
-    float _litNow = -1f;
+    // One mesh drawn once or for many model matrices at a time, each with and without a texture: a
+    // material without one skips the texture read, the costliest part of a pixel under a software renderer.
+    readonly MeshProgram[] _mesh = new MeshProgram[4];
 
     public Shaders()
     {
-        Mesh = LoadShaderFromMemory(MeshVs, MeshFs);
+        // Without a texture the white one would be read: the colour is the same without the read.
+        string plainFs = MeshFs.Replace("texture(texture0, fragTexCoord) * ", "");
+        for (int i = 0; i < 4; i++)
+        {
+            bool instanced = (i & 1) != 0, textured = (i & 2) != 0;
+            var shader = LoadShaderFromMemory(instanced ? MeshInstancedVs : MeshVs, textured ? MeshFs : plainFs);
+            if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+            _mesh[i] = new MeshProgram(shader);
+        }
         Grey = LoadShaderFromMemory(UiVs, GreyFs);
-        _lightDir = GetShaderLocation(Mesh, "lightDir");
-        _lightColor = GetShaderLocation(Mesh, "lightColor");
-        _ambient = GetShaderLocation(Mesh, "ambient");
-        _lit = GetShaderLocation(Mesh, "lit");
-        MeshMaterial = LoadMaterialDefault();
-        MeshMaterial.Shader = Mesh;
     }
+
+    public MeshProgram Mesh(bool instanced, bool textured) => _mesh[(instanced ? 1 : 0) | (textured ? 2 : 0)];
 
     public void SetLight(Vector3 direction, Color color, Color ambient)
     {
-        var d = direction.sqrMagnitude > 0f ? direction.normalized : Vector3.down;
-        float* v = stackalloc float[3];
-        v[0] = d.x; v[1] = d.y; v[2] = d.z;
-        SetShaderValue(Mesh, _lightDir, v, RL.ShaderUniformDataType.Vec3);
-        v[0] = color.r; v[1] = color.g; v[2] = color.b;
-        SetShaderValue(Mesh, _lightColor, v, RL.ShaderUniformDataType.Vec3);
-        v[0] = ambient.r; v[1] = ambient.g; v[2] = ambient.b;
-        SetShaderValue(Mesh, _ambient, v, RL.ShaderUniformDataType.Vec3);
-    }
-
-    public void SetLit(bool on)
-    {
-        float value = on ? 1f : 0f;
-        if (value == _litNow) return;
-        _litNow = value;
-        SetShaderValue(Mesh, _lit, &value, RL.ShaderUniformDataType.Float);
-    }
-
-    public void SetSurface(RL.Color color, RL.Texture2D texture)
-    {
-        MeshMaterial.Maps[0].Color = color;
-        MeshMaterial.Maps[0].Texture = texture;
+        foreach (var p in _mesh) p.SetLight(direction, color, ambient);
     }
 
     public void Dispose()
     {
-        // The material's maps are Raylib's; its shader is ours and goes below.
-        MeshMaterial.Shader = new RL.Shader { Id = RL.Rlgl.GetShaderIdDefault(), Locs = RL.Rlgl.GetShaderLocsDefault() };
-        UnloadMaterialAfterShader(MeshMaterial);
-        UnloadShader(Mesh);
+        foreach (var p in _mesh) p.Dispose();
         UnloadShader(Grey);
     }
 
-    static void UnloadMaterialAfterShader(RL.Material m) => MemFree(m.Maps);
+    /// <summary>A lit mesh program and the material that carries its colour and texture.</summary>
+    internal sealed class MeshProgram : IDisposable
+    {
+        public readonly RL.Shader Shader;
+        public RL.Material Material;
+        readonly int _lightDir, _lightColor, _ambient, _lit;
+        float _litNow = -1f;
+
+        public MeshProgram(RL.Shader shader)
+        {
+            Shader = shader;
+            _lightDir = GetShaderLocation(shader, "lightDir");
+            _lightColor = GetShaderLocation(shader, "lightColor");
+            _ambient = GetShaderLocation(shader, "ambient");
+            _lit = GetShaderLocation(shader, "lit");
+            Material = LoadMaterialDefault();
+            Material.Shader = shader;
+        }
+
+        public void SetLight(Vector3 direction, Color color, Color ambient)
+        {
+            var d = direction.sqrMagnitude > 0f ? direction.normalized : Vector3.down;
+            float* v = stackalloc float[3];
+            v[0] = d.x; v[1] = d.y; v[2] = d.z;
+            SetShaderValue(Shader, _lightDir, v, RL.ShaderUniformDataType.Vec3);
+            v[0] = color.r; v[1] = color.g; v[2] = color.b;
+            SetShaderValue(Shader, _lightColor, v, RL.ShaderUniformDataType.Vec3);
+            v[0] = ambient.r; v[1] = ambient.g; v[2] = ambient.b;
+            SetShaderValue(Shader, _ambient, v, RL.ShaderUniformDataType.Vec3);
+        }
+
+        /// <summary>Lit or plain, colour and texture of what is drawn next.</summary>
+        public void SetSurface(bool lit, RL.Color color, RL.Texture2D texture)
+        {
+            float value = lit ? 1f : 0f;
+            if (value != _litNow)
+            {
+                _litNow = value;
+                SetShaderValue(Shader, _lit, &value, RL.ShaderUniformDataType.Float);
+            }
+            Material.Maps[0].Color = color;
+            Material.Maps[0].Texture = texture;
+        }
+
+        public void Dispose()
+        {
+            // The material's maps are Raylib's; its shader is ours and goes below.
+            Material.Shader = new RL.Shader { Id = RL.Rlgl.GetShaderIdDefault(), Locs = RL.Rlgl.GetShaderLocsDefault() };
+            MemFree(Material.Maps);
+            UnloadShader(Shader);
+        }
+    }
 }

@@ -80,7 +80,7 @@ public static class GameHost
             if (replay is not null) ReplayClicker.Install(replay, world);
             world.LoadFirstScene(0);
             if (window is null) RunHeadless(world, replay, options.Frames);
-            else RunWindow(world, window, replay, options.Frames);
+            else RunWindow(world, window, replay, options.Frames, options.ScreenshotFile is not null);
             world.Quit();
             // Headless worlds draw nothing: their screenshot is a black picture of the screen's size.
             if (options.ScreenshotFile is not null && !ScreenCapture.CaptureScreenshot(options.ScreenshotFile))
@@ -116,7 +116,7 @@ public static class GameHost
         }
     }
 
-    static void RunWindow(World world, DesktopWindow window, Replay? replay, int? frames)
+    static void RunWindow(World world, DesktopWindow window, Replay? replay, int? frames, bool screenshot)
     {
         // A replay stands in for the mouse and keys, on the headless run's fixed frame time, so the same
         // file plays the same run in the window and headless.
@@ -126,6 +126,9 @@ public static class GameHost
         while (frames is null || frame < frames)
         {
             if (window.CloseRequested) break;
+            // The screenshot is taken after the last frame was shown: keep that one (every one, when the
+            // run has no set end).
+            window.KeepFrame = screenshot && (frames is null || frame == frames - 1);
             // A held (minimised) step is no frame: the replay and the frame count wait with the game.
             if (window.Step(feed, frameTime)) frame++;
             if (world.QuitRequested) break;

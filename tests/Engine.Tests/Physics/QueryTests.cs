@@ -143,6 +143,30 @@ public class QueryTests
     }
 
     [Fact]
+    public void QueriesSeeCollidersCarriedByAMovedParentAndByANewParent()
+    {
+        using var w = new World();
+        var holder = new GameObject("Holder");
+        var post = Place(Shape.Box, Vector3.zero, default, Vector3.one);
+        post.transform.SetParent(holder.transform, false);
+        var cart = new GameObject("Cart");
+        cart.transform.position = new Vector3(0f, 0f, 30f);
+        w.Frame(0.02f);
+        Assert.True(Physics.CheckSphere(Vector3.zero, 0.6f));
+
+        holder.transform.position = new Vector3(10f, 0f, 0f);
+        Assert.False(Physics.CheckSphere(Vector3.zero, 0.6f));
+        Assert.True(Physics.CheckSphere(new Vector3(10f, 0f, 0f), 0.6f));
+
+        // Moved again before any query: the last place counts.
+        holder.transform.position = new Vector3(-10f, 0f, 0f);
+        post.transform.SetParent(cart.transform, false);
+        Assert.False(Physics.CheckSphere(new Vector3(10f, 0f, 0f), 0.6f));
+        Assert.False(Physics.CheckSphere(new Vector3(-10f, 0f, 0f), 0.6f));
+        Assert.True(Physics.CheckSphere(new Vector3(0f, 0f, 30f), 0.6f));
+    }
+
+    [Fact]
     public void RayStartingInsideAColliderDoesNotHitIt()
     {
         using var w = new World();
