@@ -8,8 +8,8 @@ namespace Engine.Bench;
 /// <summary>
 /// The window frame of the first stage (booted to the tap to start) against a bare Raylib-cs program drawing
 /// the same meshes instanced: the game's whole frame through its back end, then the reference's frame, in
-/// alternating rounds in one window so both see the same display. Prints the median of each and "ratio R"
-/// (game / reference). Run it under xvfb-run for Mesa's software renderer.
+/// alternating rounds in one window so both see the same display. Prints the median frame of each and
+/// "ratio R": the median over the rounds of game / reference. Run it under xvfb-run for Mesa's software renderer.
 /// </summary>
 public static class DrawRatioBench
 {
@@ -27,33 +27,50 @@ public static class DrawRatioBench
         game.Run(60);
         using var reference = new InstancedReference(RenderSystem.For(game.World).BuildDrawList());
         reference.Frame();
+        if (Environment.GetEnvironmentVariable("BENCH_VERBOSE") is not null)
+        {
+            var drawn = RenderSystem.For(game.World).BuildDrawList();
+            for (int i = 0; i < drawn.PassCount; i++)
+            {
+                var p = drawn[i];
+                Console.WriteLine($"  pass {p.Camera.name} depth {p.Camera.depth} {p.Camera.clearFlags} rect {p.Camera.rect}: {p.Opaque.Count} opaque, {p.Transparent.Count} transparent, {p.Particles.Count} particles, {p.Canvases.Count} canvases");
+            }
+            Console.WriteLine($"  {drawn.OverlayCanvases.Count} overlay canvases");
+        }
 
         var gameTimes = new List<double>();
         var refTimes = new List<double>();
+        var ratios = new List<double>();
         long gameBytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
+            var gameRound = new List<double>();
+            var refRound = new List<double>();
             for (int i = 0; i < FramesPerRound; i++)
             {
                 long b = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 game.Step();
-                gameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                gameRound.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 if (round > 0) gameBytes += GC.GetAllocatedBytesForCurrentThread() - b;
             }
             for (int i = 0; i < FramesPerRound; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 reference.Frame();
-                refTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                refRound.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
+            gameTimes.AddRange(gameRound);
+            refTimes.AddRange(refRound);
+            // Neighbouring runs share the machine's load: the ratio is taken round by round.
+            ratios.Add(Median(gameRound) / Median(refRound));
         }
         double g = Median(gameTimes), r = Median(refTimes);
         var renderer = game.Window!.Renderer;
         Console.WriteLine($"draw-ratio: game {g:F2} ms a frame ({renderer.MeshesDrawn} meshes in {renderer.MeshDraws} draws, " +
                           $"{renderer.GraphicsDrawn} UI graphics, {(double)gameBytes / ((Rounds - 1) * FramesPerRound):F1} B), " +
                           $"reference {r:F2} ms ({reference.Instances} meshes in {reference.Draws} draws), {renderer.FrameWidth} x {renderer.FrameHeight}");
-        Console.WriteLine($"ratio {g / r:F2}");
+        Console.WriteLine($"ratio {Median(ratios):F2}");
     }
 
     static double Median(List<double> xs)
@@ -64,7 +81,8 @@ public static class DrawRatioBench
 
     /// <summary>
     /// The bare program: its own copies of the meshes, one lit instancing shader, a clear to the camera's colour
-    /// and one instanced draw per mesh and colour, seen from the game's main camera.
+    /// and one instanced draw per mesh and colour (opaque ones first, then the see-through ones blended),
+    /// seen from the game's main camera.
     /// </summary>
     sealed unsafe class InstancedReference : IDisposable
     {
@@ -100,13 +118,13 @@ public static class DrawRatioBench
 
         readonly RL.Shader _shader;
         RL.Material _material;
-        readonly List<(RL.Mesh mesh, RL.Color color, System.Numerics.Matrix4x4[] transforms)> _groups = new();
+        readonly List<(RL.Mesh mesh, RL.Color color, System.Numerics.Matrix4x4[] transforms)> _groups = new(), _blended = new();
         readonly System.Numerics.Matrix4x4 _view, _projection;
         readonly RL.Color _clear;
         readonly int _w, _h;
 
-        public int Instances { get; }
-        public int Draws => _groups.Count;
+        public int Instances { get; private set; }
+        public int Draws => _groups.Count + _blended.Count;
 
         public InstancedReference(DrawList list)
         {
@@ -134,8 +152,14 @@ public static class DrawRatioBench
             _w = list.ScreenWidth;
             _h = list.ScreenHeight;
             var meshes = new Dictionary<Mesh, RL.Mesh>(ReferenceEqualityComparer.Instance);
+            Group(pass.Opaque, meshes, _groups);
+            Group(pass.Transparent, meshes, _blended);
+        }
+
+        void Group(List<Renderer> renderers, Dictionary<Mesh, RL.Mesh> meshes, List<(RL.Mesh, RL.Color, System.Numerics.Matrix4x4[])> into)
+        {
             var groups = new Dictionary<(Mesh, Color), List<System.Numerics.Matrix4x4>>();
-            foreach (var r in pass.Opaque)
+            foreach (var r in renderers)
             {
                 if (r is not MeshRenderer mr || mr.drawnMesh is not { } mesh) continue;
                 var key = (mesh, (mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial).color);
@@ -147,7 +171,7 @@ public static class DrawRatioBench
             foreach (var ((mesh, color), transforms) in groups)
             {
                 Color32 c = color;
-                _groups.Add((meshes[mesh], new RL.Color(c.r, c.g, c.b, c.a), transforms.ToArray()));
+                into.Add((meshes[mesh], new RL.Color(c.r, c.g, c.b, c.a), transforms.ToArray()));
             }
         }
 
@@ -195,6 +219,13 @@ public static class DrawRatioBench
                 _material.Maps[0].Color = color;
                 DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
             }
+            RL.Rlgl.DisableDepthMask();
+            foreach (var (mesh, color, transforms) in _blended)
+            {
+                _material.Maps[0].Color = color;
+                DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
+            }
+            RL.Rlgl.EnableDepthMask();
             RL.Rlgl.SetCullFace(1);
             RL.Rlgl.DisableDepthTest();
             EndDrawing();
@@ -202,7 +233,7 @@ public static class DrawRatioBench
 
         public void Dispose()
         {
-            foreach (var (mesh, _, _) in _groups.DistinctBy(g => g.mesh.VaoId)) UnloadMesh(mesh);
+            foreach (var (mesh, _, _) in _groups.Concat(_blended).DistinctBy(g => g.mesh.VaoId)) UnloadMesh(mesh);
             UnloadShader(_shader);
         }
     }

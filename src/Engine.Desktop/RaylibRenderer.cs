@@ -285,7 +285,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var mesh = r.drawnMesh;
         if (mesh is null || !_meshes.TryGet(mesh, out var native)) return;
         var mat = r.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial;
-        var program = Surface(mat, instanced: false);
+        var program = Surface(mat, native, instanced: false);
         var model = r.transform.localToWorldMatrix;
         bool mirrored = model.determinant < 0f;
         if (mirrored) RL.Rlgl.SetCullFace(CullBack);
@@ -296,11 +296,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>The mesh program for a material, with its colour, texture and lighting set.</summary>
-    Shaders.MeshProgram Surface(Material mat, bool instanced)
+    Shaders.MeshProgram Surface(Material mat, in RL.Mesh mesh, bool instanced)
     {
         var texture = mat.mainTexture;
         bool textured = texture != null;
-        var program = _shaders.Mesh(instanced, textured);
+        var program = _shaders.Mesh(instanced, textured, mesh.Colors != null);
         program.SetSurface(mat.shader == ShaderKind.Lit, RlConvert.Color(mat.color), textured ? _textures.Get(texture) : _textures.White);
         return program;
     }
@@ -372,7 +372,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     void DrawGroup(Group g)
     {
         if (!_meshes.TryGet(g.Mesh, out var native)) return;
-        var program = Surface(g.Material, instanced: g.Count > 1);
+        var program = Surface(g.Material, native, instanced: g.Count > 1);
         if (g.Count == 1) Raylib_cs.Raylib.DrawMesh(native, program.Material, g.Models[0]);
         else Raylib_cs.Raylib.DrawMeshInstanced(native, program.Material, g.Models, g.Count);
         MeshesDrawn += g.Count;

@@ -107,25 +107,27 @@ internal sealed unsafe class Shaders : IDisposable
         """;
 
     public readonly RL.Shader Grey;
-    // One mesh drawn once or for many model matrices at a time, each with and without a texture: a
-    // material without one skips the texture read, the costliest part of a pixel under a software renderer.
-    readonly MeshProgram[] _mesh = new MeshProgram[4];
+    // One mesh drawn once or for many model matrices at a time, each with and without a texture and with
+    // and without vertex colours: a surface without them skips reading the white texture or the white
+    // colour, which is most of what a pixel costs under a software renderer, for the same picture.
+    readonly MeshProgram[] _mesh = new MeshProgram[8];
 
     public Shaders()
     {
-        // Without a texture the white one would be read: the colour is the same without the read.
-        string plainFs = MeshFs.Replace("texture(texture0, fragTexCoord) * ", "");
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < _mesh.Length; i++)
         {
-            bool instanced = (i & 1) != 0, textured = (i & 2) != 0;
-            var shader = LoadShaderFromMemory(instanced ? MeshInstancedVs : MeshVs, textured ? MeshFs : plainFs);
+            bool instanced = (i & 1) != 0, textured = (i & 2) != 0, coloured = (i & 4) != 0;
+            string fs = MeshFs;
+            if (!textured) fs = fs.Replace("texture(texture0, fragTexCoord) * ", "");
+            if (!coloured) fs = fs.Replace(" * fragColor;", ";");
+            var shader = LoadShaderFromMemory(instanced ? MeshInstancedVs : MeshVs, fs);
             if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
             _mesh[i] = new MeshProgram(shader);
         }
         Grey = LoadShaderFromMemory(UiVs, GreyFs);
     }
 
-    public MeshProgram Mesh(bool instanced, bool textured) => _mesh[(instanced ? 1 : 0) | (textured ? 2 : 0)];
+    public MeshProgram Mesh(bool instanced, bool textured, bool coloured) => _mesh[(instanced ? 1 : 0) | (textured ? 2 : 0) | (coloured ? 4 : 0)];
 
     public void SetLight(Vector3 direction, Color color, Color ambient)
     {

@@ -1,0 +1,98 @@
+namespace Engine.Desktop.Tests;
+
+/// <summary>How the window draws a frame: shared meshes go out together, frames go straight to the window,
+/// and a capture sees the same picture whichever way the frame was drawn.</summary>
+public class FrameDrawingTests
+{
+    /// <summary>Takes a copy of the screen in the GUI pass, as the game's scene changer does.</summary>
+    sealed class Grabber : Behaviour
+    {
+        public Texture2D? picture;
+        public override void OnGUI() => picture ??= ScreenCapture.CaptureScreenshotAsTexture();
+    }
+
+    static Color32[] KeptFrame(DesktopWindow window)
+    {
+        window.KeepFrame = true;
+        window.Step(static _ => { });
+        window.KeepFrame = false;
+        return ScreenCapture.CaptureScreenshotAsTexture().GetPixels32();
+    }
+
+    static int Differing(Color32[] a, Color32[] b, int tolerance = 2)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Length; i++)
+            if (Math.Abs(a[i].r - b[i].r) > tolerance || Math.Abs(a[i].g - b[i].g) > tolerance || Math.Abs(a[i].b - b[i].b) > tolerance) n++;
+        return n;
+    }
+
+    /// <summary>A still scene: ground, stalks and cubes in rows, turned and scaled unevenly; with
+    /// <paramref name="shared"/> one material for all, else a copy each.</summary>
+    static void Crowd(bool shared)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 7f, -11f);
+        cam.transform.LookAt(new Vector3(0f, 0.5f, 3f));
+        new GameObject("Sun").AddComponent<Light>().transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        var ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
+        ground.transform.localScale = new Vector3(30f, 0.2f, 40f);
+        ground.transform.position = new Vector3(0f, -0.1f, 8f);
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ground", ShaderKind.Lit) { color = DemoScene.Ground };
+        var green = new Material("Stalk", ShaderKind.Lit) { color = DemoScene.Stalk };
+        for (int i = 0; i < 24; i++)
+        {
+            var go = PrimitiveMeshes.CreatePrimitive(i % 2 == 0 ? PrimitiveType.Cylinder : PrimitiveType.Cube);
+            go.transform.position = new Vector3((i % 6 - 2.5f) * 2f, 1f, (i / 6) * 2.5f + 1f);
+            go.transform.rotation = Quaternion.Euler(i * 13f, i * 29f, i * 7f);
+            go.transform.localScale = new Vector3(0.6f, 1.4f, 0.9f);
+            go.GetComponent<MeshRenderer>()!.sharedMaterial = shared ? green : new Material(green);
+        }
+    }
+
+    [DisplayFact]
+    public void Meshes_sharing_mesh_and_material_draw_in_one_call_and_look_as_drawn_one_by_one()
+    {
+        Color32[] alone, together;
+        int drawsAlone, drawsTogether;
+        using (var world = new World())
+        using (var window = new DesktopWindow(world, new DesktopOptions { Audio = false }))
+        {
+            Crowd(shared: false);
+            window.Step(static _ => { });
+            alone = KeptFrame(window);
+            drawsAlone = window.Renderer.MeshDraws;
+        }
+        using (var world = new World())
+        using (var window = new DesktopWindow(world, new DesktopOptions { Audio = false }))
+        {
+            Crowd(shared: true);
+            window.Step(static _ => { });
+            together = KeptFrame(window);
+            drawsTogether = window.Renderer.MeshDraws;
+            Assert.Equal(window.Renderer.MeshesDrawn, drawsAlone);
+        }
+        Assert.True(drawsTogether <= drawsAlone - 20, $"{drawsTogether} draws together, {drawsAlone} one by one");
+        int differ = Differing(alone, together);
+        Assert.True(differ < alone.Length / 1000, $"{differ} pixels differ");
+    }
+
+    [DisplayFact]
+    public void A_capture_during_the_frame_matches_the_frame_kept_after_it()
+    {
+        using var world = new World();
+        using var window = new DesktopWindow(world, new DesktopOptions { Audio = false });
+        Crowd(shared: true);
+        var grabber = new GameObject("Grabber").AddComponent<Grabber>();
+        for (int f = 0; f < 3; f++) window.Step(static _ => { });
+        Assert.False(window.Renderer.KeptFrame.HasValue);
+        var during = grabber.picture!.GetPixels32();
+
+        // Nothing moves: the next frame, kept, is the same picture.
+        var kept = KeptFrame(window);
+        Assert.True(window.Renderer.KeptFrame.HasValue);
+        int differ = Differing(during, kept);
+        Assert.True(differ < 20, $"{differ} pixels differ");
+        Assert.True(PngColors.Distinct(during) > 50, "a picture, not a blank");
+    }
+}
