@@ -31,7 +31,7 @@ public sealed class GameSession : IDisposable
         Directory.CreateDirectory(_dir);
         ClassWide.Reset();
         World = new World(new WorldOptions { DataDir = _dir, Headless = !window });
-        if (window) Window = new DesktopWindow(World, new DesktopOptions { Audio = false, TargetFrameRate = 0 });
+        if (window) Window = new DesktopWindow(World, new DesktopOptions { Audio = false, TargetFrameRate = 0, FontStyles = [Engine.UI.FontStyle.Bold] });
         GameContent.Install(World);
         if (stage1 is { } layout) ReplaceStage(World.Build, (int)GamePhase.Stage, scene =>
             {

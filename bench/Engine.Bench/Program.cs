@@ -15,10 +15,17 @@ public static class Program
         ["play-alloc"] = PlayAllocBench.Run,
         ["build-scale"] = BuildScaleBench.Run,
         ["sim-scale"] = SimScaleBench.Run,
+        ["boot"] = BootBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        // A boot bench's child process: one boot, its seconds printed.
+        if (args is ["boot-once", var mode])
+        {
+            BootBench.Once(mode);
+            return 0;
+        }
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var n in names)
         {

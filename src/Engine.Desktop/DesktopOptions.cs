@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine.Desktop;
 
 /// <summary>How the desktop window opens.</summary>
@@ -9,6 +11,8 @@ public sealed class DesktopOptions
     public int TargetFrameRate { get; set; } = 60;
     /// <summary>A TrueType file for labels; null asks fontconfig for DejaVu Sans.</summary>
     public string? FontPath { get; set; }
+    /// <summary>The label styles whose glyphs are made while the window opens; others are made when first drawn.</summary>
+    public FontStyle[] FontStyles { get; set; } = [FontStyle.Normal];
     /// <summary>Open the sound card (a silent device is used when none answers).</summary>
     public bool Audio { get; set; } = true;
     /// <summary>Keep the window hidden (benchmarks).</summary>

@@ -28,6 +28,10 @@ public sealed class DesktopWindow : IDisposable
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _options = options ?? new DesktopOptions();
+        // Finding and rasterising the font needs no window: it runs while the window opens.
+        var fontPath = _options.FontPath;
+        var fontStyles = _options.FontStyles;
+        var fontLoad = Task.Run(() => LoadTrueType(fontPath, fontStyles));
 
         using (var display = DisplayProbe.Hold())
         {
@@ -42,9 +46,7 @@ public sealed class DesktopWindow : IDisposable
         _renderer = new RaylibRenderer();
         RenderSystem.For(world).Backend = _renderer;
 
-        _font = LoadFont(_options.FontPath, world.Log);
-        if (_font is TrueTypeFontSource tt && tt.Texture is { } atlas) _renderer.RegisterNative(atlas, tt.Native);
-        else if (_font is RaylibDefaultFontSource df && df.Texture is { } datlas) _renderer.RegisterNative(datlas, df.Native);
+        _font = FinishFont(fontLoad.GetAwaiter().GetResult(), world.Log);
         var font = _font;
         Font.SetSourceProvider(_ => font);
 
@@ -98,23 +100,36 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The close button was pressed.</summary>
     public bool CloseRequested => WindowShouldClose();
 
-    static IFontSource LoadFont(string? path, Log log)
+    /// <summary>The TrueType font with its first glyphs, or why there is none (off the main thread: no graphics).</summary>
+    static (TrueTypeFontSource? font, string? error) LoadTrueType(string? path, FontStyle[] styles)
     {
         string? bold = null;
         if (string.IsNullOrEmpty(path))
         {
+            // The two lookups are separate processes: ask both at once.
+            var boldLookup = Task.Run(static () => TrueTypeFontSource.FindWithFontconfig("DejaVu Sans:bold"));
             path = TrueTypeFontSource.FindWithFontconfig("DejaVu Sans");
-            bold = TrueTypeFontSource.FindWithFontconfig("DejaVu Sans:bold");
+            bold = boldLookup.GetAwaiter().GetResult();
             if (bold == path) bold = null;
+            if (string.IsNullOrEmpty(path)) return (null, "No TrueType font found (fc-match 'DejaVu Sans'); labels use Raylib's built-in font");
         }
-        if (!string.IsNullOrEmpty(path))
+        var tt = TrueTypeFontSource.Load(path, bold, styles, out var error);
+        return (tt, tt is null ? error ?? "font could not be loaded" : null);
+    }
+
+    /// <summary>Makes the font's atlas texture (the window's thread) and has the renderer draw labels with it.</summary>
+    IFontSource FinishFont((TrueTypeFontSource? font, string? error) loaded, Log log)
+    {
+        if (loaded.font is { } tt)
         {
-            var tt = TrueTypeFontSource.Load(path, bold, out var error);
-            if (tt is not null) return tt;
-            log.Warning(error ?? "font could not be loaded");
+            tt.AtlasChanged = _renderer.RegisterNative;
+            tt.Upload();
+            return tt;
         }
-        else log.Warning("No TrueType font found (fc-match 'DejaVu Sans'); labels use Raylib's built-in font");
-        return new RaylibDefaultFontSource();
+        log.Warning(loaded.error!);
+        var df = new RaylibDefaultFontSource();
+        if (df.Texture is { } atlas) _renderer.RegisterNative(atlas, df.Native);
+        return df;
     }
 
     void ApplyFrameRate()

@@ -7,11 +7,14 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Label glyphs from a TrueType font (DejaVu Sans by default), rasterised once at two sizes per style and
+/// Label glyphs from a TrueType font (DejaVu Sans by default), rasterised at two sizes per style and
 /// packed into one atlas texture with mipmaps, then scaled to the size a label asks for: small labels
 /// use the 40-pixel set, larger ones the 96-pixel set, so text stays sharp from about 10 to 150 pixels.
-/// Bold has its own sets when a bold face is found; italic draws as normal. Covers Latin (with Latin-1
-/// and Latin Extended-A), Greek, Cyrillic and common punctuation; other characters are reported missing.
+/// Bold has its own sets when a bold face is found; italic draws as normal. A set is rasterised when it is
+/// first asked for (or, for the styles named at load, up front and off the main thread) and covers Latin
+/// (with Latin-1 and Latin Extended-A) and common punctuation; asking for a Greek or Cyrillic letter adds
+/// those scripts to every set. Other characters are reported missing. Each change of the atlas bumps
+/// <see cref="Version"/>, so labels lay themselves out again.
 /// </summary>
 public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
 {
@@ -28,75 +31,54 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         public int Size;
         public float Ascent;   // pixels at Size
         public Dictionary<int, Glyph> Glyphs = new();
+        public RL.Image Image;   // this set's own atlas, kept to pack the shared one again
+        public int Top;          // its first row in the shared atlas
     }
 
-    readonly GlyphSet[] _normal, _bold;
+    readonly byte[] _data;
+    readonly byte[]? _boldData;
+    // Normal 40 and 96, then bold 40 and 96; null until first asked for.
+    readonly GlyphSet?[] _sets = new GlyphSet?[4];
     readonly float _ascentRatio, _descentRatio, _lineRatio;
     readonly Texture2D _atlas;
     RL.Texture2D _native;
-    readonly int _atlasWidth, _atlasHeight;
+    int _atlasWidth, _atlasHeight, _version;
+    bool _extended, _disposed;
 
     public string FontPath { get; }
     public bool HasBold { get; }
     public Texture2D? Texture => _atlas;
-    public int Version => 0;
+    public int Version => _version;
     internal RL.Texture2D Native => _native;
+    /// <summary>The atlas was packed again (a new set or script): the back end must use the new texture.</summary>
+    internal Action<Texture2D, RL.Texture2D>? AtlasChanged { get; set; }
 
-    TrueTypeFontSource(string path, string? boldPath, byte[] data, byte[]? boldData)
+    /// <summary>Reads the faces and rasterises the sets of <paramref name="styles"/>; touches no graphics
+    /// (it may run off the main thread). <see cref="Upload"/> then makes the atlas texture.</summary>
+    TrueTypeFontSource(string path, byte[] data, byte[]? boldData, FontStyle[] styles)
     {
         FontPath = path;
+        _data = data;
+        _boldData = boldData;
+        HasBold = boldData is not null;
         ReadVerticalMetrics(data, out float asc, out float desc, out float gap);
         float h = asc - desc;
         _ascentRatio = asc / h;
         _descentRatio = -desc / h;
         _lineRatio = (h + gap) / h;
-
-        var codepoints = Codepoints();
-        var images = new List<(RL.Image image, GlyphSet set, RL.Rectangle[] recs, int[] cps)>();
-        _normal = Rasterise(data, codepoints, images);
-        if (boldData is not null)
-        {
-            _bold = Rasterise(boldData, codepoints, images);
-            HasBold = true;
-        }
-        else _bold = _normal;
-
-        // Stack the sets' atlases into one image, then turn it so row 0 is the bottom like every engine texture.
-        int width = 0, height = 0;
-        foreach (var (img, _, _, _) in images) { width = Math.Max(width, img.Width); height += img.Height; }
-        _atlasWidth = width;
-        _atlasHeight = height;
-        var combined = new RL.Image
-        {
-            Data = MemAlloc((uint)(width * height * 2)),
-            Width = width, Height = height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayAlpha,
-        };
-        new Span<byte>(combined.Data, width * height * 2).Clear();
-        int top = 0;
-        foreach (var (img, set, recs, cps) in images)
-        {
-            for (int y = 0; y < img.Height; y++)
-                Buffer.MemoryCopy((byte*)img.Data + y * img.Width * 2, (byte*)combined.Data + (top + y) * width * 2, img.Width * 2, img.Width * 2);
-            for (int i = 0; i < cps.Length; i++)
+        _atlas = new Texture2D(1, 1) { name = "Font Atlas " + Path.GetFileNameWithoutExtension(path) };
+        foreach (var style in styles)
+            for (int s = 0; s < s_sizes.Length; s++)
             {
-                var g = set.Glyphs[cps[i]];
-                g.x = recs[i].X;
-                g.y = recs[i].Y + top;
-                set.Glyphs[cps[i]] = g;
+                int i = Slot(s_sizes[s], style);
+                _sets[i] ??= Rasterise(i);
             }
-            top += img.Height;
-            UnloadImage(img);
-        }
-        ImageFlipVertical(ref combined);
-        _native = LoadTextureFromImage(combined);
-        UnloadImage(combined);
-        GenTextureMipmaps(ref _native);
-        SetTextureFilter(_native, RL.TextureFilter.Trilinear);
-        _atlas = new Texture2D(width, height) { name = "Font Atlas " + Path.GetFileNameWithoutExtension(path) };
     }
 
-    /// <summary>Loads the font at <paramref name="path"/> (and a bold face when given); null with a reason when it cannot.</summary>
-    public static TrueTypeFontSource? Load(string path, string? boldPath, out string? error)
+    /// <summary>Loads the font at <paramref name="path"/> (and a bold face when given) with the sets of
+    /// <paramref name="styles"/> rasterised; null with a reason when it cannot. Call <see cref="Upload"/> on the
+    /// window's thread before use.</summary>
+    public static TrueTypeFontSource? Load(string path, string? boldPath, FontStyle[] styles, out string? error)
     {
         error = null;
         byte[] data;
@@ -110,13 +92,16 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         if (boldPath is not null)
             try { bold = File.ReadAllBytes(boldPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { bold = null; }
-        try { return new TrueTypeFontSource(path, boldPath, data, bold); }
+        try { return new TrueTypeFontSource(path, data, bold, styles); }
         catch (InvalidDataException e)
         {
             error = $"font {path} could not be used: {e.Message}";
             return null;
         }
     }
+
+    /// <summary>Packs the sets made so far into the atlas texture (the window's thread).</summary>
+    public void Upload() => Pack();
 
     /// <summary>The font file fontconfig picks for a pattern ("DejaVu Sans", "DejaVu Sans:bold"), or null.</summary>
     public static string? FindWithFontconfig(string pattern)
@@ -139,52 +124,95 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         }
     }
 
-    static int[] Codepoints()
+    static readonly int[] s_latin = Codepoints(extended: false), s_all = Codepoints(extended: true);
+
+    static int[] Codepoints(bool extended)
     {
         var list = new List<int>();
         void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
         Range(32, 126);
         Range(160, 383);       // Latin-1 and Latin Extended-A
-        Range(0x391, 0x3C9);   // Greek
-        Range(0x400, 0x45F);   // Cyrillic
+        if (extended)
+        {
+            Range(0x391, 0x3C9);   // Greek
+            Range(0x400, 0x45F);   // Cyrillic
+        }
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
         return list.ToArray();
     }
 
-    GlyphSet[] Rasterise(byte[] data, int[] codepoints, List<(RL.Image, GlyphSet, RL.Rectangle[], int[])> images)
+    static bool IsExtended(int c) => c is >= 0x391 and <= 0x3C9 or >= 0x400 and <= 0x45F;
+
+    /// <summary>Where the set for a size and style sits (bold falls back on normal without a bold face).</summary>
+    int Slot(int size, FontStyle style)
+        => (HasBold && style is FontStyle.Bold or FontStyle.BoldAndItalic ? 2 : 0) + (size <= 44 ? 0 : 1);
+
+    /// <summary>One set's glyphs and its own atlas image (no graphics calls).</summary>
+    GlyphSet Rasterise(int index)
     {
-        var sets = new GlyphSet[s_sizes.Length];
-        for (int s = 0; s < s_sizes.Length; s++)
+        var data = index >= 2 ? _boldData! : _data;
+        int size = s_sizes[index & 1];
+        var codepoints = _extended ? s_all : s_latin;
+        RL.GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+            glyphs = LoadFontData(d, data.Length, size, cps, codepoints.Length, RL.FontType.Default);
+        if (glyphs == null) throw new InvalidDataException("no glyphs could be rasterised");
+        RL.Rectangle* recs = null;
+        var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var set = new GlyphSet { Size = size, Ascent = size * _ascentRatio, Image = image };
+        for (int i = 0; i < codepoints.Length; i++)
         {
-            int size = s_sizes[s];
-            RL.GlyphInfo* glyphs;
-            fixed (byte* d = data)
-            fixed (int* cps = codepoints)
-                glyphs = LoadFontData(d, data.Length, size, cps, codepoints.Length, RL.FontType.Default);
-            if (glyphs == null) throw new InvalidDataException("no glyphs could be rasterised");
-            RL.Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            var set = new GlyphSet { Size = size, Ascent = size * _ascentRatio };
-            var managedRecs = new RL.Rectangle[codepoints.Length];
-            var present = new List<int>();
-            for (int i = 0; i < codepoints.Length; i++)
+            var gi = glyphs[i];
+            set.Glyphs[gi.Value] = new Glyph
             {
-                var gi = glyphs[i];
-                managedRecs[i] = recs[i];
-                set.Glyphs[gi.Value] = new Glyph
-                {
-                    offX = gi.OffsetX, offY = gi.OffsetY,
-                    advance = gi.AdvanceX > 0 ? gi.AdvanceX : recs[i].Width,
-                    w = recs[i].Width, h = recs[i].Height,
-                };
-                present.Add(gi.Value);
-            }
-            UnloadFontData(glyphs, codepoints.Length);
-            MemFree(recs);
-            images.Add((atlas, set, managedRecs, present.ToArray()));
-            sets[s] = set;
+                offX = gi.OffsetX, offY = gi.OffsetY,
+                advance = gi.AdvanceX > 0 ? gi.AdvanceX : recs[i].Width,
+                x = recs[i].X, y = recs[i].Y,
+                w = recs[i].Width, h = recs[i].Height,
+            };
         }
-        return sets;
+        UnloadFontData(glyphs, codepoints.Length);
+        MemFree(recs);
+        return set;
+    }
+
+    /// <summary>
+    /// Stacks the sets' images into one atlas, turned so row 0 is the bottom like every engine texture, and
+    /// makes it the texture. Glyph rows are kept per set; their place in the atlas is the set's offset.
+    /// </summary>
+    void Pack()
+    {
+        if (_disposed) return;
+        int width = 1, height = 0;
+        foreach (var set in _sets) if (set is not null) { width = Math.Max(width, set.Image.Width); height += set.Image.Height; }
+        height = Math.Max(1, height);
+        var combined = new RL.Image
+        {
+            Data = MemAlloc((uint)(width * height * 2)),
+            Width = width, Height = height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayAlpha,
+        };
+        new Span<byte>(combined.Data, width * height * 2).Clear();
+        int top = 0;
+        foreach (var set in _sets)
+        {
+            if (set is null) continue;
+            var img = set.Image;
+            for (int y = 0; y < img.Height; y++)
+                Buffer.MemoryCopy((byte*)img.Data + y * img.Width * 2, (byte*)combined.Data + (top + y) * width * 2, img.Width * 2, img.Width * 2);
+            set.Top = top;
+            top += img.Height;
+        }
+        ImageFlipVertical(ref combined);
+        if (_native.Id != 0) UnloadTexture(_native);
+        _native = LoadTextureFromImage(combined);
+        UnloadImage(combined);
+        GenTextureMipmaps(ref _native);
+        SetTextureFilter(_native, RL.TextureFilter.Trilinear);
+        _atlasWidth = width;
+        _atlasHeight = height;
+        _version++;
+        AtlasChanged?.Invoke(_atlas, _native);
     }
 
     /// <summary>Ascender, descender (negative) and line gap in font units, from the 'hhea' table.</summary>
@@ -212,8 +240,11 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
 
     GlyphSet SetFor(int size, FontStyle style)
     {
-        var sets = style is FontStyle.Bold or FontStyle.BoldAndItalic ? _bold : _normal;
-        return size <= 44 ? sets[0] : sets[1];
+        int i = Slot(size, style);
+        if (_sets[i] is { } set) return set;
+        set = _sets[i] = Rasterise(i);
+        Pack();
+        return set;
     }
 
     public bool TryGetGlyph(char ch, int size, FontStyle style, out CharacterInfo info)
@@ -221,14 +252,16 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         var set = SetFor(size, style);
         if (!set.Glyphs.TryGetValue(ch, out var g))
         {
+            if (!_extended && IsExtended(ch) && !_disposed) return AddScripts(ch, size, style, out info);
             info = default;
             return false;
         }
         float k = (float)size / set.Size;
         float top = set.Ascent - g.offY;
+        float gy = g.y + set.Top;
         float u0 = g.x / _atlasWidth, u1 = (g.x + g.w) / _atlasWidth;
         // The atlas was flipped on upload: image row y is texture coordinate 1 - y / height.
-        float vTop = 1f - g.y / _atlasHeight, vBottom = 1f - (g.y + g.h) / _atlasHeight;
+        float vTop = 1f - gy / _atlasHeight, vBottom = 1f - (gy + g.h) / _atlasHeight;
         info = new CharacterInfo
         {
             index = ch, size = size, style = style,
@@ -241,15 +274,39 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         return true;
     }
 
+    /// <summary>The first Greek or Cyrillic letter asked for: every set made so far is made again with them.</summary>
+    bool AddScripts(char ch, int size, FontStyle style, out CharacterInfo info)
+    {
+        _extended = true;
+        for (int i = 0; i < _sets.Length; i++)
+        {
+            if (_sets[i] is not { } old) continue;
+            UnloadImage(old.Image);
+            _sets[i] = Rasterise(i);
+        }
+        Pack();
+        return TryGetGlyph(ch, size, style, out info);
+    }
+
     public float Ascent(int size) => _ascentRatio * size;
     public float Descent(int size) => _descentRatio * size;
     public float LineHeight(int size) => _lineRatio * size;
 
-    /// <summary>The atlas is built once with every covered character, so there is nothing to add.</summary>
-    public void Request(string characters, int size, FontStyle style) { }
+    /// <summary>Makes the set of that size and style, and adds the scripts of any Greek or Cyrillic letter asked for.</summary>
+    public void Request(string characters, int size, FontStyle style)
+    {
+        foreach (var c in characters) TryGetGlyph(c, size, style, out _);
+    }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        for (int i = 0; i < _sets.Length; i++)
+        {
+            if (_sets[i] is { } set) UnloadImage(set.Image);
+            _sets[i] = null;
+        }
         if (_native.Id != 0) UnloadTexture(_native);
         _native = default;
     }

@@ -74,6 +74,8 @@ public static class GameHost
                     FontPath = Environment.GetEnvironmentVariable(FontVariable),
                     Width = options.Width,
                     Height = options.Height,
+                    // The game's labels are bold: those glyphs are made while the window opens.
+                    FontStyles = [Engine.UI.FontStyle.Bold],
                 });
             GameContent.Install(world);
             // "FRAME click NAME" lines click UI objects through the event system.
