@@ -183,6 +183,7 @@ internal static class Cloner
         try { copy = Activator.CreateInstance(t, nonPublic: true)!; }
         catch (MissingMethodException) { copy = RuntimeHelpers.GetUninitializedObject(t); }
         CopyRecordFields(value, copy, map, depth);
+        if (copy is UIEventBase e) e.BindAll();
         return copy;
     }
 

@@ -19,8 +19,10 @@ public enum UIEventCallState { Off, RuntimeOnly }
 
 /// <summary>
 /// One stored call of an event: a target, a method name and a constant argument. It is data, so cloning
-/// the owner re-points the target inside the copied hierarchy. The method is looked up by name once, on
-/// the first invoke, and kept as a delegate.
+/// the owner re-points the target inside the copied hierarchy. The method is looked up by name and kept as
+/// a delegate when the call is stored and when its owner is cloned, so invoking costs no reflection; a call
+/// changed afterwards, or one whose method is missing, looks it up again at its first invoke (which reports
+/// a missing method).
 /// </summary>
 [Serializable]
 public sealed class PersistentCall
@@ -60,11 +62,18 @@ public sealed class PersistentCall
 
     void Unresolve() { _resolved = false; _call = null; }
 
+    /// <summary>Looks the method up now (an event built or cloned), quietly: a missing one is reported at the first invoke.</summary>
+    internal void Bind(Type? eventArgType)
+    {
+        if (m_Target == null || (_resolved && ReferenceEquals(_resolvedFor, m_Target))) return;
+        Resolve(eventArgType, report: false);
+    }
+
     /// <summary>Calls the method; <paramref name="eventArg"/> is the event's own argument when <paramref name="hasEventArg"/>.</summary>
     internal void Invoke<T>(T eventArg, bool hasEventArg)
     {
         if (m_CallState == UIEventCallState.Off || m_Target == null) return;
-        if (!_resolved || !ReferenceEquals(_resolvedFor, m_Target)) Resolve(hasEventArg ? typeof(T) : null);
+        if (!_resolved || !ReferenceEquals(_resolvedFor, m_Target)) Resolve(hasEventArg ? typeof(T) : null, report: true);
         if (_call is null) return;
         switch (m_Mode)
         {
@@ -81,7 +90,7 @@ public sealed class PersistentCall
         }
     }
 
-    void Resolve(Type? eventArgType)
+    void Resolve(Type? eventArgType, bool report)
     {
         _resolved = true;
         _resolvedFor = m_Target;
@@ -100,6 +109,13 @@ public sealed class PersistentCall
         var method = Find(target.GetType(), m_MethodName, arg, m_Mode == PersistentListenerMode.Object);
         if (method is null)
         {
+            if (!report)
+            {
+                // Left for the first invoke, which says what is missing.
+                _resolved = false;
+                _resolvedFor = null;
+                return;
+            }
             Debug.LogWarning($"UIEvent: no method '{m_MethodName}({arg?.Name})' on {target.GetType().Name} of '{target.name}'", target);
             return;
         }
@@ -122,7 +138,21 @@ public sealed class PersistentCall
         return o => typed(o is TParam t ? t : default);
     }
 
+    // Methods found by type, name and argument: every clone of an event binds its calls again.
+    static readonly Dictionary<(Type, string, Type?, bool), MethodInfo?> s_found = new();
+    static readonly object s_lock = new();
+
     static MethodInfo? Find(Type type, string name, Type? arg, bool objectMode)
+    {
+        var key = (type, name, arg, objectMode);
+        lock (s_lock)
+        {
+            if (s_found.TryGetValue(key, out var known)) return known;
+            return s_found[key] = Search(type, name, arg, objectMode);
+        }
+    }
+
+    static MethodInfo? Search(Type type, string name, Type? arg, bool objectMode)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null; t = t.BaseType)

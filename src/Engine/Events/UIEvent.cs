@@ -37,7 +37,17 @@ public abstract class UIEventBase
     protected PersistentCall Add(PersistentCall call)
     {
         m_PersistentCalls.Add(call);
+        call.Bind(EventArgumentType);
         return call;
+    }
+
+    /// <summary>What a call taking the event's own argument receives; null for an event without one.</summary>
+    internal virtual Type? EventArgumentType => null;
+
+    /// <summary>Looks up every call's method now (after the owner was cloned), so invoking costs no reflection.</summary>
+    internal void BindAll()
+    {
+        for (int i = 0; i < m_PersistentCalls.Count; i++) m_PersistentCalls[i].Bind(EventArgumentType);
     }
 
     protected void InvokePersistent<T>(T arg, bool hasArg)
@@ -77,6 +87,8 @@ public class UIEvent<T0> : UIEventBase
     public override void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Stores a call that receives the event's own argument.</summary>
+    internal override Type? EventArgumentType => typeof(T0);
+
     public PersistentCall AddPersistentListenerWithEventArgument(Object target, string methodName)
         => Add(new PersistentCall(target, methodName, PersistentListenerMode.EventDefined));
 

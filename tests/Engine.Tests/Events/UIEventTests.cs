@@ -57,6 +57,8 @@ public class UIEventTests
         var e = new UIEvent();
         e.AddPersistentListener(counter, "Nope");
         e.AddPersistentListener(counter, "Hit");
+        // Calls are looked up as they are stored, but a missing method is told only when it is called.
+        Assert.DoesNotContain(w.Log.Entries, x => x.Message.Contains("Nope"));
         e.Invoke();
         e.Invoke();
         Assert.Equal(2, counter.hits);
