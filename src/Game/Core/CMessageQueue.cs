@@ -16,6 +16,8 @@ public class CMessageQueue : FrameworkBehaviour
     readonly List<tagMessageQueue> m_due = new();
     int m_nextDue;
     bool m_delivering;
+    // Delivered and removed messages, kept for the next posts: the queue owns a message until then.
+    readonly Stack<tagMessageQueue> m_spare = new();
 
     public tagMessageQueue ON(Action<object?, object?>? callback, object? wParam, object? lParam, float delay, int skip)
         => Post(callback, wParam, lParam, delay, skip);
@@ -36,7 +38,13 @@ public class CMessageQueue : FrameworkBehaviour
 
     tagMessageQueue Post(Action<object?, object?>? callback, object? wParam, object? lParam, float delay, int skip)
     {
-        var m = new tagMessageQueue { CallBack = callback, wParam = wParam, lParam = lParam, delay = delay, skip = skip };
+        var m = m_spare.Count > 0 ? m_spare.Pop() : new tagMessageQueue();
+        m.CallBack = callback;
+        m.wParam = wParam;
+        m.lParam = lParam;
+        m.delay = delay;
+        m.skip = skip;
+        m.unscaledDeltaTime = false;
         // Due at once while delivering: it joins this late step's delivery behind the due ones.
         if (m_delivering && m.IsDue()) m_due.Add(m);
         else Messages.Add(m);
@@ -66,11 +74,30 @@ public class CMessageQueue : FrameworkBehaviour
     public void Cancel(Action<object?, object?>? callback, object? wParam, object? lParam)
     {
         if (callback == null) return;
-        Messages.RemoveAll(m => Matches(m, callback, wParam, lParam));
+        var list = Messages;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var m = list[i];
+            if (Matches(m, callback, wParam, lParam)) Recycle(m);
+            else list[kept++] = m;
+        }
+        list.RemoveRange(kept, list.Count - kept);
         int keep = m_nextDue;
         for (int i = m_nextDue; i < m_due.Count; i++)
-            if (!Matches(m_due[i], callback, wParam, lParam)) m_due[keep++] = m_due[i];
+        {
+            var m = m_due[i];
+            if (Matches(m, callback, wParam, lParam)) Recycle(m);
+            else m_due[keep++] = m;
+        }
         m_due.RemoveRange(keep, m_due.Count - keep);
+    }
+
+    void Recycle(tagMessageQueue m)
+    {
+        m.CallBack = null;
+        m.wParam = m.lParam = null;
+        m_spare.Push(m);
     }
 
     public void Clear()
@@ -119,6 +146,7 @@ public class CMessageQueue : FrameworkBehaviour
         }
         finally
         {
+            for (int i = 0; i < m_due.Count; i++) Recycle(m_due[i]);
             m_due.Clear();
             m_nextDue = 0;
             m_delivering = false;

@@ -19,5 +19,6 @@ public static class ClassWide
         DeviceManager.ResetClassWide();
         GameManager.ResetClassWide();
         SoundManager.ResetClassWide();
+        SceneChangerBehaviour.ResetClassWide();
     }
 }

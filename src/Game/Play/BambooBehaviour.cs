@@ -26,6 +26,9 @@ public class BambooBehaviour : TransformBehaviour
     [NonSerialized] readonly Action<object?, object?> m_funcThin;
     [NonSerialized] readonly Action<object?, object?> m_funcHidePieces;
     [NonSerialized] bool m_warnedNoRoot, m_warnedNoCollider, m_warnedNoPlayer;
+    // The arguments of this stalk's cut order, boxed once and reused: a stalk is ordered cut once until it regrows.
+    [NonSerialized] readonly object m_cutDirection = Vector3.zero;
+    [NonSerialized] readonly tagSliceOption m_cutOption = new();
 
     public BambooBehaviour()
     {
@@ -63,6 +66,15 @@ public class BambooBehaviour : TransformBehaviour
 
     /// <summary>The callback that the slice circle posts to cut this stalk later.</summary>
     public Action<object?, object?> SliceCallback => m_funcSlice;
+
+    /// <summary>The two arguments of a cut order for <see cref="SliceCallback"/>: the boxed direction and the options.</summary>
+    public (object direction, tagSliceOption option) CutOrder(Vector3 direction, bool bReport, bool bForce)
+    {
+        System.Runtime.CompilerServices.Unsafe.Unbox<Vector3>(m_cutDirection) = direction;
+        m_cutOption.bReport = bReport;
+        m_cutOption.bForce = bForce;
+        return (m_cutDirection, m_cutOption);
+    }
 
     public void Slice(Vector3 direction, bool bReport, bool bForce)
     {

@@ -75,8 +75,8 @@ public class SliceCircleBehaviour : TransformBehaviour
     public void OrderSlice(BambooBehaviour? bamboo, bool bReport)
     {
         if (bamboo == null) return;
-        var dir = Direction(bamboo.GetPosition() - GetPosition());
-        CMessage.ON(bamboo.SliceCallback, dir, new tagSliceOption(bReport, true), FallDelay, 0);
+        var (dir, option) = bamboo.CutOrder(Direction(bamboo.GetPosition() - GetPosition()), bReport, true);
+        CMessage.ON(bamboo.SliceCallback, dir, option, FallDelay, 0);
         bamboo.SetSlice(true);
     }
 

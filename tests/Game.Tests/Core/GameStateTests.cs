@@ -205,14 +205,18 @@ public class StageMoveTests
     }
 
     [Fact]
-    public void The_captured_picture_goes_with_the_transition()
+    public void Every_move_shows_its_picture_in_the_one_captured_texture()
     {
+        static Texture? Picture() => GameObject.Find("CaptureSceneChanger(Clone)")!.GetComponent<Engine.UI.RawImage>()!.texture;
         _game.NextStage(false);
         GameWorld.Run(_w, 2);
-        var texture = GameObject.Find("CaptureSceneChanger(Clone)")!.GetComponent<Engine.UI.RawImage>()!.texture;
-        Assert.True(texture != null);
+        var first = Picture();
+        Assert.True(first != null);
         Settle();
-        Assert.True(texture == null);
+        _game.NextStage(false);
+        GameWorld.Run(_w, 2);
+        Assert.Same(first, Picture());
+        Assert.True(first != null, "moves do not pile up pictures, nor lose the one they share");
     }
 
     [Fact]

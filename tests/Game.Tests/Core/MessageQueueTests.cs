@@ -181,4 +181,24 @@ public class MessageQueueTests
         _w.Frame(Dt);
         Assert.Equal(3, t.calls);
     }
+
+    [Fact]
+    public void A_message_is_handed_out_again_only_after_it_was_delivered_or_cancelled()
+    {
+        var waiting = _queue.ON(Recorder("waiting"), "w", null, 10f, 0);
+        var due = _queue.ON(Recorder("due"), "d", null, 0f, 0);
+        var cancel = Recorder("gone");
+        var gone = _queue.ON(cancel, "g", null, 10f, 0);
+        _queue.Cancel(cancel, null, null);
+        _w.Frame(Dt);
+
+        var again = new[] { _queue.ON(Recorder("a"), null, null, 10f, 0), _queue.ON(Recorder("b"), null, null, 10f, 0) };
+        Assert.Contains(again, m => ReferenceEquals(m, due));
+        Assert.Contains(again, m => ReferenceEquals(m, gone));
+        Assert.DoesNotContain(again, m => ReferenceEquals(m, waiting));
+        // What a reused message carries is all new.
+        Assert.All(again, m => Assert.True(m.wParam == null && m.delay == 10f && !m.unscaledDeltaTime));
+        Assert.Equal("w", waiting.wParam);
+        Assert.Equal(1, DeliveredAt("due"));
+    }
 }

@@ -11,7 +11,10 @@ public class SceneChangerBehaviour : RectTransformBehaviour
     public GamePhase nScene = NoScene;
     [NonSerialized] protected tagCallback? m_callback;
     [NonSerialized] protected RawImage? m_image;
-    [NonSerialized] Texture2D? m_capture;
+    // One picture serves every move (one move runs at a time): a screen-sized copy per transition
+    // would be megabytes of garbage each time.
+    static Texture2D? s_capture;
+    public static void ResetClassWide() => s_capture = null;
 
     public override void Awake()
     {
@@ -52,10 +55,15 @@ public class SceneChangerBehaviour : RectTransformBehaviour
         var rect = Transform();
         if (rect != null) rect.sizeDelta = new Vector2(CCanvas.Width(), CCanvas.Height());
         int w = Screen.width, h = Screen.height;
-        m_capture = new Texture2D(w, h) { name = "SceneCapture" };
-        m_capture.ReadPixels(new Rect(0f, 0f, w, h), 0, 0, true);
-        m_capture.Apply();
-        m_image.texture = m_capture;
+        var capture = s_capture;
+        if (capture == null || capture.width != w || capture.height != h)
+        {
+            if (capture != null) Object.Destroy(capture);
+            capture = s_capture = new Texture2D(w, h) { name = "SceneCapture" };
+        }
+        capture.ReadPixels(new Rect(0f, 0f, w, h), 0, 0, true);
+        capture.Apply();
+        m_image.texture = capture;
         m_image.color = Color.white;
         Proceed();
         SetEnable(false);
@@ -66,9 +74,4 @@ public class SceneChangerBehaviour : RectTransformBehaviour
         if (HasPicture()) Apply();
     }
 
-    /// <summary>The captured picture goes with the transition, so repeated moves do not pile up textures.</summary>
-    public override void OnDestroy()
-    {
-        if (m_capture != null) Object.Destroy(m_capture);
-    }
 }
