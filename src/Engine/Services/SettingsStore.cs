@@ -67,6 +67,13 @@ public sealed class SettingsStore
     HashSet<string>? _misread;
     // The file could not be read and could not be put aside: it is never overwritten this run.
     bool _saveBlocked;
+    // What a write reuses: gold counting up writes the file frame after frame.
+    readonly MemoryStream _text = new();
+    Utf8JsonWriter? _writer;
+    readonly List<string> _sortedKeys = new();
+    static readonly Comparison<string> s_ordinal = string.CompareOrdinal;
+    string? _tmpPath;
+    bool _folderMade;
 
     /// <param name="dataDir">Folder of settings.json; null keeps everything in memory.</param>
     /// <param name="clock">Names moved-aside files; local time by default.</param>
@@ -185,14 +192,16 @@ public sealed class SettingsStore
         if (_saveBlocked) return false;
         if (_keepOriginal && !KeepOriginalAside()) return false;
 
-        string tmp = FilePath + ".tmp";
+        string tmp = _tmpPath ??= FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(DataDir);
-            byte[] bytes = Serialize();
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!_folderMade) Directory.CreateDirectory(DataDir);
+            _folderMade = true;
+            var text = Serialize();
+            // Unbuffered: the text is written in one call.
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(bytes);
+                stream.Write(text);
                 // On disk before the rename, or a power cut could leave an empty file behind it.
                 stream.Flush(flushToDisk: true);
             }
@@ -200,6 +209,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (IsFileError(e))
         {
+            _folderMade = false;
             TryDelete(tmp);
             // Retried every frame: report a failure once, not sixty times a second.
             if (_lastWriteError != e.Message)
@@ -232,13 +242,20 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    byte[] Serialize()
+    /// <summary>The file's text, in a buffer the next write reuses.</summary>
+    ReadOnlySpan<byte> Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        var buffer = _text;
+        buffer.SetLength(0);
+        var writer = _writer ??= new Utf8JsonWriter(buffer, s_writerOptions);
+        writer.Reset(buffer);
+        var keys = _sortedKeys;
+        keys.Clear();
+        foreach (var key in _values.Keys) keys.Add(key);
+        keys.Sort(s_ordinal);
         {
             writer.WriteStartObject();
-            foreach (var key in Keys)
+            foreach (var key in keys)
             {
                 var v = _values[key];
                 switch (v.Kind)
@@ -256,9 +273,10 @@ public sealed class SettingsStore
                 }
             }
             writer.WriteEndObject();
+            writer.Flush();
         }
         buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        return new ReadOnlySpan<byte>(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     /// <summary>Shortest round-trip text, always with a point or exponent so it reads back as a float.</summary>
