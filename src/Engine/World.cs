@@ -133,7 +133,7 @@ public sealed class World : IDisposable
             Time.BeginFixedStep();
             try
             {
-                Lifecycle.RunPass(Lifecycle.FixedUpdates, Lifecycle.s_fixedUpdate);
+                Lifecycle.RunPass<Lifecycle.FixedUpdateCall>(Lifecycle.FixedUpdates);
                 Guard(_simulate, Time.fixedDeltaTime);
                 Guard(_sendNotices);
                 Routines.StepFixed();
@@ -142,7 +142,7 @@ public sealed class World : IDisposable
         }
 
         RunSteps(FrameStage.UiEvents);
-        Lifecycle.RunPass(Lifecycle.Updates, Lifecycle.s_update);
+        Lifecycle.RunPass<Lifecycle.UpdateCall>(Lifecycle.Updates);
 
         Guard(_processLoads);
         Guard(_webPump);
@@ -150,10 +150,10 @@ public sealed class World : IDisposable
         Routines.StepFrame();
 
         RunSteps(FrameStage.Animation);
-        Lifecycle.RunPass(Lifecycle.LateUpdates, Lifecycle.s_lateUpdate);
+        Lifecycle.RunPass<Lifecycle.LateUpdateCall>(Lifecycle.LateUpdates);
 
         RunSteps(FrameStage.Draw);
-        Lifecycle.RunPass(Lifecycle.Guis, Lifecycle.s_onGui);
+        Lifecycle.RunPass<Lifecycle.GuiCall>(Lifecycle.Guis);
 
         Routines.StepEndOfFrame();
         RunSteps(FrameStage.EndOfFrame);

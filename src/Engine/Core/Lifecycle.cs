@@ -19,10 +19,14 @@ internal sealed class Lifecycle
     static readonly Action<Behaviour> s_start = static b => b.Start();
     static readonly Action<Behaviour> s_onDisable = static b => b.OnDisable();
     static readonly Action<Behaviour> s_onDestroy = static b => b.OnDestroy();
-    internal static readonly Action<Behaviour> s_fixedUpdate = static b => b.FixedUpdate();
-    internal static readonly Action<Behaviour> s_update = static b => b.Update();
-    internal static readonly Action<Behaviour> s_lateUpdate = static b => b.LateUpdate();
-    internal static readonly Action<Behaviour> s_onGui = static b => b.OnGUI();
+
+    // The per-frame hooks as struct callers: a pass loop made for each calls its hook directly, with no
+    // delegate or guard call per behaviour (a grove of standing stalks is thousands of them a frame).
+    internal interface IHookCall { void Call(Behaviour b); }
+    internal struct FixedUpdateCall : IHookCall { public void Call(Behaviour b) => b.FixedUpdate(); }
+    internal struct UpdateCall : IHookCall { public void Call(Behaviour b) => b.Update(); }
+    internal struct LateUpdateCall : IHookCall { public void Call(Behaviour b) => b.LateUpdate(); }
+    internal struct GuiCall : IHookCall { public void Call(Behaviour b) => b.OnGUI(); }
 
     public void ActiveChanged(GameObject go)
     {
@@ -201,16 +205,32 @@ internal sealed class Lifecycle
         _pendingStarts.Clear();
     }
 
-    public static void RunPass(PassList pass, Action<Behaviour> hook)
+    public static void RunPass<T>(PassList pass) where T : struct, IHookCall
     {
         pass.Prepare();
         int n = pass.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            var b = pass[i];
-            // Removed mid-pass, or not started yet (created during this frame): skip.
-            if (b is null || !b._live || !b._started) continue;
-            b.Guard(hook);
+            // One guard around the walk: a hook that throws is logged with its object and the walk goes on
+            // from the next one.
+            Behaviour? current = null;
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var b = pass[i];
+                    // Removed mid-pass, or not started yet (created during this frame): skip.
+                    if (b is null || !b._live || !b._started) continue;
+                    current = b;
+                    default(T).Call(b);
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, current);
+                i++;
+            }
         }
     }
 
