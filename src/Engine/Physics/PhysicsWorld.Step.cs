@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
     void PrepareBodies(float dt)
     {
         var g = gravity;
-        var bodies = _bodies;
+        var bodies = _stepping;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -222,7 +222,9 @@ public sealed partial class PhysicsWorld
 
     void Integrate(float dt)
     {
-        var bodies = _bodies;
+        for (int i = 0; i < _clearMoved.Count; i++) _clearMoved[i]._moved = false;
+        _clearMoved.Clear();
+        var bodies = _stepping;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -270,7 +272,9 @@ public sealed partial class PhysicsWorld
 
     void UpdateSleep(float dt)
     {
-        var bodies = _bodies;
+        // Who falls asleep first is filed first: walk in registry order.
+        SortStepping();
+        var bodies = _stepping;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -302,7 +306,10 @@ public sealed partial class PhysicsWorld
             if (!ReferenceEquals(b._world, this)) continue;
             for (int k = 0; k < b._colliders.Count; k++) Place(b._colliders[k]);
         }
+        for (int i = 0; i < _toSleep.Count; i++) Refile(_toSleep[i]);
         _toSleep.Clear();
+        for (int i = 0; i < _leaveAfterStep.Count; i++) Refile(_leaveAfterStep[i]);
+        _leaveAfterStep.Clear();
         for (int i = 0; i < _changed.Count; i++) _changed[i]._inChanged = false;
         _changed.Clear();
     }
@@ -500,6 +507,7 @@ public sealed partial class PhysicsWorld
     {
         s._sleeping = false;
         s._sleepTimer = 0f;
+        Refile(s);
         _wokenInStep.Add(s);
         if (s._massDirty) s.RefreshMass();
         IntegrateVelocity(s, dt, gravity);

@@ -39,6 +39,13 @@ public sealed partial class PhysicsWorld
     // ---- registry ----
 
     readonly List<Rigidbody> _bodies = new();
+    /// <summary>Awake and kinematic bodies: what a step integrates and checks for sleep. Sleepers cost nothing.</summary>
+    readonly List<Rigidbody> _stepping = new();
+    bool _steppingSorted = true;
+    // Bodies that left the stepping list during a step (they fell asleep): they leave at its end.
+    readonly List<Rigidbody> _leaveAfterStep = new();
+    // Bodies that left the stepping list while marked moved: the next step clears the mark, as for the others.
+    readonly List<Rigidbody> _clearMoved = new();
     readonly List<Collider> _colliders = new();
     /// <summary>Colliders of awake and kinematic bodies: they look for pairs every step.</summary>
     readonly List<Collider> _moving = new();
@@ -124,6 +131,7 @@ public sealed partial class PhysicsWorld
         b._sleeping = asleep;
         if (asleep) { b._velocity = b._angularVelocity = default; b._sb.SetStatic(b._pos); }
         Adopt(t);
+        Refile(b);
     }
 
     /// <summary>Colliders below a new body whose nearest body it now is move over to it.</summary>
@@ -150,8 +158,10 @@ public sealed partial class PhysicsWorld
             _bodies[i] = _bodies[last];
             _bodies[i]._index = i;
             _bodies.RemoveAt(last);
+            _steppingSorted = false;
         }
         b._world = null;
+        Refile(b);
         b._index = -1;
         Untrack(b._gameObject!._transform);
         // Its colliders go to the next body up, or become static where they stand.
@@ -187,6 +197,7 @@ public sealed partial class PhysicsWorld
         if (!ReferenceEquals(b._world, this)) return;
         b._sleeping = false;
         b._sleepTimer = 0f;
+        Refile(b);
         for (int i = 0; i < b._colliders.Count; i++) Place(b._colliders[i]);
     }
 
@@ -195,6 +206,7 @@ public sealed partial class PhysicsWorld
         b._sleepTimer = 0f;
         if (!b._sleeping) return;
         b._sleeping = false;
+        Refile(b);
         if (_inStep) { _wokenInStep.Add(b); return; }   // filed at the end of the step
         for (int i = 0; i < b._colliders.Count; i++) Place(b._colliders[i]);
     }
@@ -207,6 +219,7 @@ public sealed partial class PhysicsWorld
         if (b._sleeping) return;
         b._sleeping = true;
         b._sb.SetStatic(b._pos);
+        Refile(b);
         if (_inStep) return;
         for (int i = 0; i < b._colliders.Count; i++) Place(b._colliders[i]);
     }
@@ -392,6 +405,41 @@ public sealed partial class PhysicsWorld
         while (pairs.Count > 0) EndPair(pairs[^1]);
     }
 
+    // ---- bodies that take part in a step ----
+
+    /// <summary>Puts the body in or out of the stepping list after its world, sleep or kinematic state changed.
+    /// A body leaving during a step leaves at its end, so the step's walks stay whole.</summary>
+    internal void Refile(Rigidbody b)
+    {
+        bool want = ReferenceEquals(b._world, this) && (!b.IsDynamic || !b._sleeping);
+        bool listed = b._stepIndex >= 0;
+        if (want == listed) return;
+        if (want)
+        {
+            b._stepIndex = _stepping.Count;
+            _stepping.Add(b);
+            _steppingSorted = false;
+            return;
+        }
+        if (_inStep && ReferenceEquals(b._world, this)) { _leaveAfterStep.Add(b); return; }
+        int i = b._stepIndex, last = _stepping.Count - 1;
+        _stepping[i] = _stepping[last];
+        _stepping[i]._stepIndex = i;
+        _stepping.RemoveAt(last);
+        b._stepIndex = -1;
+        _steppingSorted = false;
+        if (b._moved) _clearMoved.Add(b);
+    }
+
+    /// <summary>The stepping list in registry order, the order a walk over every body would take.</summary>
+    void SortStepping()
+    {
+        if (_steppingSorted) return;
+        if (_stepping.Count > 1) _stepping.Sort(s_bodyOrder);
+        for (int i = 0; i < _stepping.Count; i++) _stepping[i]._stepIndex = i;
+        _steppingSorted = true;
+    }
+
     // ---- moved transforms ----
 
     void Track(Transform t)
@@ -415,7 +463,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Drops everything (the world is ending).</summary>
     internal void Reset()
     {
-        foreach (var b in _bodies) { b._world = null; b._index = -1; b._colliders.Clear(); }
+        foreach (var b in _bodies) { b._world = null; b._index = -1; b._stepIndex = -1; b._colliders.Clear(); }
+        _stepping.Clear();
+        _leaveAfterStep.Clear();
+        _clearMoved.Clear();
+        _steppingSorted = true;
         foreach (var c in _colliders) { c._world = null; c._index = -1; c._pid = -1; c._body = null; c._movingIndex = -1; c._inGrid = false; c._pairs?.Clear(); c._inChanged = false; }
         foreach (var t in _movedTransforms) t._physicsMoved = false;
         _movedTransforms.Clear();

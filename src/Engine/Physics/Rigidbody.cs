@@ -21,6 +21,8 @@ public sealed class Rigidbody : Component
     // Run-time state, owned by the physics world.
     internal PhysicsWorld? _world;
     internal int _index = -1;
+    /// <summary>Place in the world's list of bodies that take part in a step (awake or kinematic), or -1.</summary>
+    internal int _stepIndex = -1;
     internal readonly SolverBody _sb = new();
     internal readonly List<Collider> _colliders = new(2);
     internal Vector3 _velocity, _angularVelocity;
