@@ -100,8 +100,13 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         }
     }
 
-    /// <summary>Packs the sets made so far into the atlas texture (the window's thread).</summary>
-    public void Upload() => Pack();
+    /// <summary>Packs the sets made so far into the atlas texture (the window's thread); with none made yet,
+    /// the first glyph asked for packs it.</summary>
+    public void Upload()
+    {
+        foreach (var set in _sets)
+            if (set is not null) { Pack(); return; }
+    }
 
     /// <summary>The font file fontconfig picks for a pattern ("DejaVu Sans", "DejaVu Sans:bold"), or null.</summary>
     public static string? FindWithFontconfig(string pattern)
