@@ -36,7 +36,11 @@ public sealed class DesktopWindow : IDisposable
         using (var display = DisplayProbe.Hold())
         {
             if (!display.Answers)
+            {
+                // The font made meanwhile has no texture yet: its glyph images go with it.
+                fontLoad.ContinueWith(static t => t.Result.font?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
                 throw new InvalidOperationException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened");
+            }
             OpenWindow();
         }
         SetExitKey(RL.KeyboardKey.Null);
