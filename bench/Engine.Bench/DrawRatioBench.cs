@@ -24,6 +24,8 @@ public static class DrawRatioBench
         }
         using var game = new GameSession(window: true);
         game.Boot();
+        // The game asks for 60 frames a second; measured frames run as fast as they can.
+        game.World.Platform.TargetFrameRate = 0;
         game.Run(60);
         using var reference = new InstancedReference(RenderSystem.For(game.World).BuildDrawList());
         reference.Frame();
@@ -44,8 +46,8 @@ public static class DrawRatioBench
         long gameBytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            var gameRound = new List<double>();
-            var refRound = new List<double>();
+            var gameRound = new List<double>(FramesPerRound);
+            var refRound = new List<double>(FramesPerRound);
             for (int i = 0; i < FramesPerRound; i++)
             {
                 long b = GC.GetAllocatedBytesForCurrentThread();

@@ -50,13 +50,14 @@ public sealed class GameSession : IDisposable
         foreach (var (name, b) in scenes) build.Add(name, b);
     }
 
-    /// <summary>A layout of the first stage's kind with about <paramref name="stalks"/> stalks: a wider and longer grove.</summary>
+    /// <summary>A layout of the first stage's kind with about <paramref name="stalks"/> stalks: a grove of one width
+    /// (four columns a side) made as long as it takes, so only the number of stalks differs between sizes.</summary>
     public static StageLayout GroveOf(int stalks)
     {
         var first = StageLayouts.Get(1);
         const float spacing = 2f;
-        int columns = Math.Max(2, (int)MathF.Round(MathF.Sqrt(stalks / 8f)));
-        // Each row holds two stalks a column and a lane stalk every fourth row.
+        const int columns = 4;
+        // Each row holds two stalks a column and a lane stalk every few rows.
         float perRow = 2 * columns + 1f / first.LaneStalkEvery;
         int rows = Math.Max(1, (int)MathF.Round(stalks / perRow));
         float goal = StageLayout.GroveStart + (rows - 1) * spacing + StageLayout.GoalClearance + 0.01f;

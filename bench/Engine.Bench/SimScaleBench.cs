@@ -5,7 +5,7 @@ namespace Engine.Bench;
 /// <summary>
 /// Frame cost against grove size: the game boots headless with its first stage swapped for a grove of about
 /// 500 and then about 8,000 standing stalks and waits at the tap to start; the median play frame of each is
-/// taken. Prints "ratio R", 8,000 / 500: sleeping, standing stalks should cost almost nothing.
+/// taken (the lowest of five windows of 200 frames). Prints "ratio R", 8,000 / 500: sleeping, standing stalks should cost almost nothing.
 /// </summary>
 public static class SimScaleBench
 {
@@ -21,7 +21,13 @@ public static class SimScaleBench
     {
         using var game = new GameSession(window: false, GameSession.GroveOf(stalks));
         game.Boot();
-        var r = Measure.Run(game.Step, warmup: 120, samples: 600);
+        // Other work on the machine only adds time: the quietest of five windows is the frame's cost.
+        var r = Measure.Run(game.Step, warmup: 120, samples: 200);
+        for (int i = 0; i < 4; i++)
+        {
+            var again = Measure.Run(game.Step, warmup: 0, samples: 200);
+            if (again.medianMs < r.medianMs) r = again;
+        }
         if (Environment.GetEnvironmentVariable("BENCH_VERBOSE") is not null)
         {
             var trace = new List<(int frame, long bytes)>(1000);

@@ -154,7 +154,7 @@ public sealed class RenderSystem : IFrameStep
             }
             else pass.Opaque.Add(r);
         }
-        pass.Transparent.Sort(BackToFront.Instance);
+        pass.Transparent.Sort(s_backToFront);
 
         for (int i = 0; i < _particles.Count; i++)
         {
@@ -174,17 +174,15 @@ public sealed class RenderSystem : IFrameStep
         }
     }
 
-    sealed class BackToFront : IComparer<Renderer>
+    // Farthest first, then sorting order, then creation order. A cached comparison: sorting with an
+    // IComparer allocates a delegate each time.
+    static readonly Comparison<Renderer> s_backToFront = static (a, b) =>
     {
-        public static readonly BackToFront Instance = new();
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            int c = b!._sortKey.CompareTo(a!._sortKey);
-            if (c != 0) return c;
-            c = a.sortingOrder.CompareTo(b.sortingOrder);
-            return c != 0 ? c : a._seq.CompareTo(b._seq);
-        }
-    }
+        int c = b._sortKey.CompareTo(a._sortKey);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a._seq.CompareTo(b._seq);
+    };
 
     /// <summary>Clip planes of a world-to-clip matrix (x, y, z normal and offset; inside is positive).</summary>
     void ExtractPlanes(Matrix4x4 m)
