@@ -307,7 +307,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     // ---- opaque meshes in groups ----
 
-    readonly record struct GroupKey(Mesh Mesh, Material Material);
+    /// <summary>What a draw of a mesh depends on: materials alike in these draw as one.</summary>
+    readonly record struct GroupKey(Mesh Mesh, Texture? Texture, uint Colour, bool Lit);
 
     /// <summary>The model matrices of one mesh and material this frame.</summary>
     sealed class Group
@@ -320,8 +321,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Opaque mesh renderers that share a mesh and a material go out in one instanced draw, groups in the
-    /// order their first member comes; depth testing makes the order within opaque surfaces immaterial.
+    /// Opaque mesh renderers that share a mesh and a look (colour, texture, lit or not) go out in one
+    /// instanced draw, groups in the order their first member comes; depth testing makes the order within
+    /// opaque surfaces immaterial.
     /// Mirrored ones (a negative scale turns their faces) and anything else draw one by one.
     /// </summary>
     void DrawOpaque(List<Renderer> opaque, Camera cam)
@@ -334,12 +336,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (mesh is null) continue;
             var model = mr.transform.localToWorldMatrix;
             if (model.determinant < 0f) { DrawRenderer(r, cam); continue; }
-            var key = new GroupKey(mesh, mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial);
+            var mat = mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial;
+            var c = RlConvert.Color(mat.color);
+            var key = new GroupKey(mesh, mat.mainTexture, (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24), mat.shader == ShaderKind.Lit);
             if (!_groupOf.TryGetValue(key, out var g))
             {
                 g = _spareGroups.Count > 0 ? Pop(_spareGroups) : new Group();
-                g.Mesh = key.Mesh;
-                g.Material = key.Material;
+                g.Mesh = mesh;
+                g.Material = mat;
                 g.First = mr;
                 _groupOf[key] = g;
                 _groups.Add(g);
