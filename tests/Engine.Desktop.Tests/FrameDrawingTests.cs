@@ -27,8 +27,8 @@ public class FrameDrawingTests
         return n;
     }
 
-    /// <summary>A still scene: ground, stalks and cubes in rows, turned and scaled unevenly; with
-    /// <paramref name="shared"/> one material for all, else a copy each.</summary>
+    /// <summary>A still scene: ground, stalks and cubes in rows, turned and scaled unevenly, each with its own copy
+    /// of one material; with <paramref name="shared"/> they share the two meshes, else each has a copy of its own.</summary>
     static void Crowd(bool shared)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
@@ -46,12 +46,17 @@ public class FrameDrawingTests
             go.transform.position = new Vector3((i % 6 - 2.5f) * 2f, 1f, (i / 6) * 2.5f + 1f);
             go.transform.rotation = Quaternion.Euler(i * 13f, i * 29f, i * 7f);
             go.transform.localScale = new Vector3(0.6f, 1.4f, 0.9f);
-            go.GetComponent<MeshRenderer>()!.sharedMaterial = shared ? green : new Material(green);
+            go.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(green);
+            if (!shared)
+            {
+                var filter = go.GetComponent<MeshFilter>()!;
+                filter.sharedMesh = Object.Instantiate(filter.sharedMesh!);
+            }
         }
     }
 
     [DisplayFact]
-    public void Meshes_sharing_mesh_and_material_draw_in_one_call_and_look_as_drawn_one_by_one()
+    public void Meshes_sharing_a_mesh_and_a_look_draw_in_one_call_and_look_as_drawn_one_by_one()
     {
         Color32[] alone, together;
         int drawsAlone, drawsTogether;
