@@ -44,6 +44,8 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
     RL.Texture2D _native;
     int _atlasWidth, _atlasHeight, _version;
     bool _extended, _disposed;
+    // The atlas of the sets made at load, waiting for the window's thread to make it a texture.
+    RL.Image? _firstAtlas;
 
     public string FontPath { get; }
     public bool HasBold { get; }
@@ -73,6 +75,8 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
                 int i = Slot(s_sizes[s], style);
                 _sets[i] ??= Rasterise(i);
             }
+        foreach (var set in _sets)
+            if (set is not null) { _firstAtlas = Stack(); break; }
     }
 
     /// <summary>Loads the font at <paramref name="path"/> (and a bold face when given) with the sets of
@@ -104,8 +108,11 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
     /// the first glyph asked for packs it.</summary>
     public void Upload()
     {
-        foreach (var set in _sets)
-            if (set is not null) { Pack(); return; }
+        if (_firstAtlas is { } atlas)
+        {
+            _firstAtlas = null;
+            Upload(atlas);
+        }
     }
 
     /// <summary>The font file fontconfig picks for a pattern ("DejaVu Sans", "DejaVu Sans:bold"), or null.</summary>
@@ -182,13 +189,21 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
         return set;
     }
 
-    /// <summary>
-    /// Stacks the sets' images into one atlas, turned so row 0 is the bottom like every engine texture, and
-    /// makes it the texture. Glyph rows are kept per set; their place in the atlas is the set's offset.
-    /// </summary>
+    /// <summary>Packs the sets into the atlas and makes it the texture (the window's thread).</summary>
     void Pack()
     {
         if (_disposed) return;
+        Upload(Stack());
+    }
+
+    /// <summary>
+    /// Stacks the sets' images into one atlas, turned so row 0 is the bottom like every engine texture, with
+    /// its mipmaps made here (no graphics calls, so the first atlas is made off the main thread; the
+    /// software renderer's own mipmaps cost more than a glyph set). Glyph rows are kept per set; their
+    /// place in the atlas is the set's offset.
+    /// </summary>
+    RL.Image Stack()
+    {
         int width = 1, height = 0;
         foreach (var set in _sets) if (set is not null) { width = Math.Max(width, set.Image.Width); height += set.Image.Height; }
         height = Math.Max(1, height);
@@ -209,13 +224,58 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
             top += img.Height;
         }
         ImageFlipVertical(ref combined);
+        return WithMipmaps(combined);
+    }
+
+    /// <summary>The image followed by its smaller levels, each texel the mean of the 2 x 2 below it.</summary>
+    static RL.Image WithMipmaps(RL.Image level0)
+    {
+        int w = level0.Width, h = level0.Height, levels = 1;
+        long bytes = (long)w * h * 2;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            bytes += (long)lw * lh * 2;
+        }
+        var data = (byte*)MemAlloc((uint)bytes);
+        Buffer.MemoryCopy(level0.Data, data, bytes, (long)w * h * 2);
+        UnloadImage(level0);
+        byte* src = data;
+        int sw = w, sh = h;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            byte* dst = src + (long)sw * sh * 2;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (int c = 0; c < 2; c++)
+                    {
+                        int sum = src[(y0 * sw + x0) * 2 + c] + src[(y0 * sw + x1) * 2 + c] + src[(y1 * sw + x0) * 2 + c] + src[(y1 * sw + x1) * 2 + c];
+                        dst[(y * dw + x) * 2 + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            }
+            src = dst;
+            sw = dw;
+            sh = dh;
+        }
+        return new RL.Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = RL.PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>Makes the atlas image the texture and tells the back end.</summary>
+    void Upload(RL.Image atlas)
+    {
         if (_native.Id != 0) UnloadTexture(_native);
-        _native = LoadTextureFromImage(combined);
-        UnloadImage(combined);
-        GenTextureMipmaps(ref _native);
+        _native = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
         SetTextureFilter(_native, RL.TextureFilter.Trilinear);
-        _atlasWidth = width;
-        _atlasHeight = height;
+        _atlasWidth = atlas.Width;
+        _atlasHeight = atlas.Height;
         _version++;
         AtlasChanged?.Invoke(_atlas, _native);
     }
@@ -307,6 +367,8 @@ public sealed unsafe class TrueTypeFontSource : IFontSource, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_firstAtlas is { } atlas) UnloadImage(atlas);
+        _firstAtlas = null;
         for (int i = 0; i < _sets.Length; i++)
         {
             if (_sets[i] is { } set) UnloadImage(set.Image);
