@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Services;
 
 namespace Engine;
@@ -21,6 +22,12 @@ public sealed class WorldOptions
     /// without sockets; null sends them for real. The game's offline rule still holds: a request
     /// reaches the handler only while "Engine.Online" is 1. Local file reads never reach it.</summary>
     public HttpMessageHandler? WebHandler { get; set; }
+    /// <summary>Decodes pictures for <see cref="Texture2D.LoadImage"/>; null decodes none (each call is
+    /// refused with a log line).</summary>
+    public IPictureDecoder? PictureDecoder { get; set; }
+    /// <summary>The temporary cache folder; null takes $XDG_CACHE_HOME (or ~/.cache) and the product's
+    /// data folder.</summary>
+    public string? CacheDir { get; set; }
     /// <summary>Screen size in pixels before a window reports its own.</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;

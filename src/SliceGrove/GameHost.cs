@@ -1,6 +1,7 @@
 using Bramblecote.Standard;
 using Content;
 using Engine.Desktop;
+using Engine.Pictures;
 using Engine.Services;
 using Game;
 
@@ -56,6 +57,8 @@ public static class GameHost
                 LogFile = options.LogFile,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
+                // Downloaded pictures are decoded by Skia, never by our own screenshot reader.
+                PictureDecoder = new SkiaPictureDecoder(),
             });
         }
         catch (LogFileException e)

@@ -107,15 +107,53 @@ public class Texture2D : Texture
     /// <summary>PNG bytes of the pixels (blank when there are none).</summary>
     public byte[] EncodeToPNG() => PngCodec.Encode(width, height, _pixels ?? new Color32[width * height]);
 
-    /// <summary>Replaces size and pixels with a decoded PNG; false (texture unchanged) when the bytes are not one.</summary>
+    /// <summary>Pictures larger than this many bytes are refused before decoding.</summary>
+    public const int MaxPictureBytes = 16 * 1024 * 1024;
+    /// <summary>Pictures wider or taller than this are refused before decoding.</summary>
+    public const int MaxPictureSide = 4096;
+
+    /// <summary>
+    /// Replaces size and pixels with a decoded picture, through the world's picture decoder. A picture over
+    /// <see cref="MaxPictureBytes"/> or <see cref="MaxPictureSide"/> a side is refused before decoding; a
+    /// refused picture or one that does not decode leaves the texture unchanged, writes one log line and
+    /// gives false.
+    /// </summary>
     public bool LoadImage(byte[] data)
     {
-        if (!PngCodec.TryDecode(data, out int w, out int h, out var pixels)) return false;
+        string? refused = Decode(World.Current.Options.PictureDecoder, data, out int w, out int h, out var pixels);
+        if (refused != null)
+        {
+            Debug.LogWarning($"Picture not loaded into texture '{name}': {refused}");
+            return false;
+        }
         width = w;
         height = h;
         _pixels = pixels;
         updateCount++;
         return true;
+    }
+
+    /// <summary>Null on success, else why the picture was refused.</summary>
+    static string? Decode(IPictureDecoder? decoder, byte[]? data, out int width, out int height, out Color32[] pixels)
+    {
+        width = height = 0;
+        pixels = [];
+        if (decoder == null) return "no picture decoder is installed";
+        if (data == null || data.Length == 0) return "no data";
+        if (data.Length > MaxPictureBytes) return $"{data.Length} bytes is over the limit of {MaxPictureBytes}";
+        try
+        {
+            if (!decoder.TryReadSize(data, out int w, out int h) || w <= 0 || h <= 0) return "not a picture that decodes";
+            if (w > MaxPictureSide || h > MaxPictureSide) return $"{w} x {h} is over the limit of {MaxPictureSide} a side";
+            if (!decoder.TryDecode(data, out width, out height, out pixels)) return "the picture does not decode";
+            if (width != w || height != h || pixels.Length != w * h) return "the decoder gave pixels of another size";
+            return null;
+        }
+        catch (Exception e)
+        {
+            // A decoder bug must not take the game down with a bad download.
+            return "the decoder failed: " + Debug.DescribeException(e);
+        }
     }
 
     /// <summary>Direct access for back ends that upload or fill pixel data.</summary>

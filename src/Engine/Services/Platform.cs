@@ -19,6 +19,7 @@ public sealed class Platform
     Rect? _safeArea;
     int? _displayWidth, _displayHeight;
     string? _cachePath;
+    readonly string? _cacheDir;
     string? _scratchDataPath;
     bool _quittingRaised;
 
@@ -35,6 +36,7 @@ public sealed class Platform
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
+        _cacheDir = options.CacheDir;
     }
 
     // Screen
@@ -115,13 +117,14 @@ public sealed class Platform
             : NetworkReachability.NotReachable;
 
     // Folders
-    /// <summary>$XDG_CACHE_HOME (or ~/.cache) + the product's data folder, created on first read.</summary>
+    /// <summary>$XDG_CACHE_HOME (or ~/.cache) + the product's data folder, or the folder the options
+    /// name, created on first read.</summary>
     public string TemporaryCachePath
     {
         get
         {
             if (_cachePath != null) return _cachePath;
-            string path = Path.Combine([XdgBase("XDG_CACHE_HOME", ".cache"), .. Identity.DataFolderParts]);
+            string path = _cacheDir ?? Path.Combine([XdgBase("XDG_CACHE_HOME", ".cache"), .. Identity.DataFolderParts]);
             try
             {
                 Directory.CreateDirectory(path);

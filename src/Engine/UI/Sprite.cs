@@ -47,6 +47,9 @@ public sealed class Sprite : Object
         }
     }
 
+    /// <summary>Another sprite over the same texture and rectangle, under another name (an atlas hands out these).</summary>
+    internal Sprite Copy(string copyName) => new(texture, rect, pivot, pixelsPerUnit, border) { name = copyName };
+
     /// <summary>Sprites are shared assets; a clone is the same sprite.</summary>
     protected internal override Object CloneAsset() => this;
 }

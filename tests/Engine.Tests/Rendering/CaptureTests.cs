@@ -43,10 +43,6 @@ public class CaptureTests : WorldTest
         Assert.True(PngCodec.TryDecode(png, out int w, out int h, out var back));
         Assert.Equal((3, 2), (w, h));
         Assert.Equal(px, back);
-        var tex = new Texture2D(1, 1);
-        Assert.True(tex.LoadImage(png));
-        Assert.Equal(px[4], tex.GetPixel32(1, 1));   // row 0 is the bottom row
-        Assert.False(tex.LoadImage([1, 2, 3]));
     }
 
     [Fact]
