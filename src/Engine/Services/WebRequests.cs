@@ -124,8 +124,9 @@ public sealed class WebRequests : IDisposable
         }
     }
 
-    /// <summary>Test seam: resolves when every request now on the thread pool has queued its outcome.</summary>
-    internal Task WhenWorkersIdle()
+    /// <summary>Resolves when every request now on the thread pool has queued its outcome, so the next
+    /// <see cref="Pump"/> completes them all: tests wait on it to run web frames that repeat exactly.</summary>
+    public Task WhenWorkersIdle()
     {
         lock (_workersGate) return Task.WhenAll(_workers.ToArray());
     }

@@ -95,16 +95,8 @@ public class VideoPlayer : Graphic
             if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsFile) return false;
             path = uri.LocalPath;
         }
-        if (!Path.IsPathFullyQualified(path)) return false;
-        try
-        {
-            var file = new FileInfo(path);
-            return file.Exists && file.Length > 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return false;
-        }
+        if (!Path.IsPathFullyQualified(path) || path.Contains('\0')) return false;
+        return Services.FileProbe.Of(path, out long size) == Services.FileProbe.Kind.Regular && size > 0;
     }
 
     /// <summary>The panel over the whole rectangle and a play mark in its middle.</summary>
