@@ -1,13 +1,18 @@
 namespace Standard.Tests;
 
-/// <summary>A fresh engine world for the framework's tests; frames run at a fixed 1/60 s.</summary>
+/// <summary>A fresh engine world and class-wide values for the framework's tests; frames run at a fixed 1/60 s.</summary>
 internal sealed class StandardWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
     public readonly World World;
 
-    public StandardWorld(WorldOptions? options = null) => World = new World(options);
+    public StandardWorld(WorldOptions? options = null)
+    {
+        World = new World(options);
+        // Each test starts from the framework's fresh class-wide values, as a launch does.
+        DeviceManager.ResetClassWide();
+    }
 
     public void Dispose() => World.Dispose();
 
