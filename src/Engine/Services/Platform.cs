@@ -102,8 +102,10 @@ public sealed class Platform
         }
     }
 
-    /// <summary>A desktop installs no phone packages.</summary>
-    public bool IsPackageInstalled(string? packageName) => false;
+    /// <summary>A desktop installs no phone packages: the set stays empty unless a test names some.</summary>
+    public HashSet<string> InstalledPackages { get; } = new(StringComparer.Ordinal);
+
+    public bool IsPackageInstalled(string? packageName) => packageName != null && InstalledPackages.Contains(packageName);
 
     /// <summary>A game may switch a phone's Wi-Fi; a desktop leaves its network alone and says so.</summary>
     public void SetWifiEnabled(bool enabled) =>

@@ -311,7 +311,7 @@ public class DataManager : Behaviour
     }
 
     /// <summary>The bytes of a regular file of at most <paramref name="maxBytes"/>; null when there is none.</summary>
-    static byte[]? ReadCacheFile(string path, int maxBytes)
+    internal static byte[]? ReadCacheFile(string path, int maxBytes)
     {
         if (FileProbe.Of(path, out long size) != FileProbe.Kind.Regular || size > maxBytes) return null;
         try { return File.ReadAllBytes(path); }
@@ -323,7 +323,7 @@ public class DataManager : Behaviour
     }
 
     /// <summary>Replaces the file through a temporary file and a rename, so a reader never sees half of it.</summary>
-    static bool WriteCacheFile(string path, byte[] data)
+    internal static bool WriteCacheFile(string path, byte[] data)
     {
         FindAndCreateFolder(path);
         string temporary = path + ".tmp";
