@@ -12,6 +12,7 @@ public static class GameContent
         SceneList.Install(world.Build);
         SoundBank.Install(world.Resources);
         ResourceTemplates.Install(world.Resources);
+        Data.DataTexts.Install(world.Resources);
         Interface.InterfaceTemplates.Install(world.Resources);
         Stages.StageBuilder.RegisterResources(world);
         Screens.EndScreens.RegisterResources(world);

@@ -90,6 +90,22 @@ public static class Palette
     public static readonly Color OptionOn = new(0.36f, 0.76f, 0.36f, 1f);
     public static readonly Color OptionOff = new(0.38f, 0.4f, 0.38f, 1f);
 
+    // ---- framework atlases ----
+
+    /// <summary>The colours the generated flags are striped with.</summary>
+    public static readonly IReadOnlyList<Color> FlagColours =
+    [
+        new(0.8f, 0.12f, 0.16f, 1f), new(0.97f, 0.97f, 0.95f, 1f), new(0.1f, 0.24f, 0.6f, 1f), new(0.06f, 0.52f, 0.28f, 1f),
+        new(0.99f, 0.8f, 0.1f, 1f), new(0.1f, 0.1f, 0.12f, 1f), new(0.95f, 0.5f, 0.1f, 1f), new(0.4f, 0.7f, 0.92f, 1f),
+    ];
+    /// <summary>The character previews' outfits, one per character.</summary>
+    public static readonly IReadOnlyList<Color> PreviewOutfits =
+    [
+        new(0.2f, 0.35f, 0.75f, 1f), new(0.85f, 0.3f, 0.25f, 1f), new(0.3f, 0.6f, 0.3f, 1f),
+        new(0.6f, 0.35f, 0.7f, 1f), new(0.95f, 0.65f, 0.15f, 1f), new(0.25f, 0.25f, 0.28f, 1f),
+    ];
+    public static readonly Color PreviewBack = new(0.86f, 0.93f, 0.84f, 1f);
+
     // ---- world ----
 
     public static readonly Color MainGround = new(0.42f, 0.6f, 0.36f, 1f);

@@ -29,6 +29,20 @@ public class ShellRunTests : IDisposable
         HeadlessRun.AssertIsoLocal(s.GetProperty("LastAccess").GetString());
     }
 
+    [Fact]
+    public void A_default_run_writes_no_promotion_key_and_logs_no_web_error()
+    {
+        var (code, s) = Run(300);
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(s.EnumerateObject(), p => p.Name.StartsWith("Native") || p.Name.StartsWith("HouseAd"));
+        string log = File.ReadAllText(Log);
+        Assert.DoesNotContain(" ERROR ", log);
+        Assert.DoesNotContain("Web request", log);
+        Assert.DoesNotContain("DataManager", log);
+        Assert.DoesNotContain("HouseAdManager", log);
+    }
+
     public static TheoryData<string> YesterdayNoon()
     {
         var noon = DateTime.Today.AddDays(-1).AddHours(12);

@@ -3,8 +3,9 @@ namespace Content.Interface;
 /// <summary>
 /// The studio framework's shell, first in the Startup scene so the device is measured and the common canvas
 /// stands before anything asks for them: the device, publish, access, game and sound managers (the sound
-/// channels on children of their own), and the common canvas over every other one with its probe, the three
-/// dialogs and the rate-app screen (hidden), the blind and the logo. The game manager keeps it all for the run.
+/// channels on children of their own), the data side (<see cref="FrameworkDataBuilder"/>), and the common
+/// canvas over every other one with its probe, the three dialogs and the rate-app screen (hidden), the blind
+/// and the logo. The game manager keeps it all for the run.
 /// </summary>
 public static class FrameworkBuilder
 {
@@ -28,6 +29,7 @@ public static class FrameworkBuilder
         root.AddComponent<AccessManager>();
         root.AddComponent<GameManager>();
         Sound(root);
+        FrameworkDataBuilder.Build(root);
 
         var canvas = Ui.Canvas("CommonCanvas", root.transform, RenderMode.ScreenSpaceOverlay);
         canvas.sortingOrder = UiUnits.CommonCanvasOrder;
