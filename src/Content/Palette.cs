@@ -105,6 +105,11 @@ public static class Palette
         new(0.6f, 0.35f, 0.7f, 1f), new(0.95f, 0.65f, 0.15f, 1f), new(0.25f, 0.25f, 0.28f, 1f),
     ];
     public static readonly Color PreviewBack = new(0.86f, 0.93f, 0.84f, 1f);
+    /// <summary>The social networks' buttons, each in its network's own hue.</summary>
+    public static readonly Color InstagramButton = new(0.76f, 0.23f, 0.55f, 1f);
+    public static readonly Color FacebookButton = new(0.23f, 0.35f, 0.6f, 1f);
+    public static readonly Color TwitterButton = new(0.11f, 0.6f, 0.9f, 1f);
+    public static readonly Color SoundIcon = new(1f, 1f, 1f, 1f);
 
     // ---- world ----
 

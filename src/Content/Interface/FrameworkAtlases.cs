@@ -11,6 +11,8 @@ public static class FrameworkAtlases
 {
     public const int FlagWidth = 48, FlagHeight = 32;
     public const int TileSize = 64;
+    /// <summary>The music switch's icons: a speaker with sound waves, and one crossed out.</summary>
+    public const string SoundOn = "SoundOn", SoundOff = "SoundOff";
     const int Columns = 16;
 
     /// <summary>One flag sprite for every country name, named by it.</summary>
@@ -30,11 +32,11 @@ public static class FrameworkAtlases
         return new SpriteAtlas("Flags", sprites);
     }
 
-    /// <summary>The character previews and the stage thumbnails.</summary>
+    /// <summary>The character previews, the stage thumbnails and the music switch's icons.</summary>
     public static SpriteAtlas Screens()
     {
         int previews = Palette.PreviewOutfits.Count, stages = StageLayouts.Count;
-        var sheet = new Sheet((previews + stages) * TileSize, TileSize);
+        var sheet = new Sheet((previews + stages + 2) * TileSize, TileSize);
         var sprites = new List<Sprite>();
         for (int i = 0; i < previews; i++)
         {
@@ -46,6 +48,12 @@ public static class FrameworkAtlases
             int x = (previews + n - 1) * TileSize;
             PaintThumbnail(sheet, x, n);
             sprites.Add(sheet.Sprite(SpriteAtlasManager.StageThumbnailPrefix + n.ToString("D2"), x, 0, TileSize, TileSize));
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            int x = (previews + stages + i) * TileSize;
+            PaintSpeaker(sheet, x, on: i == 0);
+            sprites.Add(sheet.Sprite(i == 0 ? SoundOn : SoundOff, x, 0, TileSize, TileSize));
         }
         sheet.Apply("ScreenAtlas");
         return new SpriteAtlas("ScreenAtlas", sprites);
@@ -103,6 +111,31 @@ public static class FrameworkAtlases
         sheet.Fill(x + 28, 2, 8, 6, Palette.Flag);
     }
 
+    /// <summary>A white speaker, tinted by the image colour: two waves beside it, or a cross.</summary>
+    static void PaintSpeaker(Sheet sheet, int x, bool on)
+    {
+        var white = new Color(1f, 1f, 1f, 1f);
+        sheet.Fill(x + 10, 24, 10, 16, white);
+        // The cone widens from the box to the right.
+        for (int i = 0; i < 14; i++) sheet.Fill(x + 20 + i, 24 - i, 1, 16 + 2 * i, white);
+        if (on)
+        {
+            sheet.Paint(x, 0, TileSize, TileSize, white, (px, py) =>
+            {
+                float dx = px + 0.5f - 30f, dy = py + 0.5f - 32f, d = MathF.Sqrt(dx * dx + dy * dy);
+                return dx > 6f && MathF.Abs(dy) < dx && (d is > 12f and < 16f || d is > 20f and < 24f);
+            });
+        }
+        else
+        {
+            sheet.Paint(x, 0, TileSize, TileSize, white, (px, py) =>
+            {
+                int dx = px - 50, dy = py - 32;
+                return Math.Abs(dx) <= 9 && Math.Abs(dy) <= 9 && (Math.Abs(dx - dy) <= 2 || Math.Abs(dx + dy) <= 2);
+            });
+        }
+    }
+
     /// <summary>FNV-1a over the name's characters: the same name paints the same flag on every machine.</summary>
     static uint Hash(string name)
     {
@@ -132,6 +165,15 @@ public static class FrameworkAtlases
             for (int py = Math.Max(0, y); py < Math.Min(_height, y + h); py++)
                 for (int px = Math.Max(0, x); px < Math.Min(_width, x + w); px++)
                     _pixels[py * _width + px] = c;
+        }
+
+        /// <summary>Every pixel of the tile (in sheet pixels, x from the tile's left) that the shape holds.</summary>
+        public void Paint(int x, int y, int w, int h, Color colour, Func<int, int, bool> inside)
+        {
+            Color32 c = colour;
+            for (int py = y; py < y + h; py++)
+                for (int px = 0; px < w; px++)
+                    if (inside(px, py - y)) _pixels[py * _width + x + px] = c;
         }
 
         /// <summary>A disc with a soft one-pixel edge, laid over what is there.</summary>

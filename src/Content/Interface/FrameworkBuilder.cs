@@ -14,7 +14,8 @@ public static class FrameworkBuilder
     /// <summary>The sound manager's name for the click of the framework's buttons, the game's own click.</summary>
     public const string ButtonClipName = "Button";
 
-    /// <summary>Children draw in sibling order: the dialogs over the probe, the blind over them, the logo over all.</summary>
+    /// <summary>Children draw in sibling order: the social and settings screens over the probe, the dialogs over
+    /// them, the blind over those, the logo over all.</summary>
     public static GameObject Build()
     {
         var root = new GameObject(RootName);
@@ -39,6 +40,8 @@ public static class FrameworkBuilder
         var probe = Ui.Rect("CanvasPosReference", rect);
         Ui.Place(probe, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
 
+        var screensAtlas = root.GetComponent<SpriteAtlasManager>()!.spriteAtlas!;
+        var (social, settings) = FrameworkScreensBuilder.Build(rect, screensAtlas);
         var caution = Dialog("CautionScreen", rect, "NOTICE", "", "OK", null);
         var internet = Dialog("InternetCautionScreen", rect, null, null, "OK", null);
         // Code fills no labels here: the dialog says its own message.
@@ -59,6 +62,9 @@ public static class FrameworkBuilder
         ui.internetCautionScreen = internet;
         ui.exitScreen = exit;
         ui.rateAppScreen = rate;
+        // Woken for their creation steps, then hidden until shown.
+        ui.preloadObjects.Add(social.gameObject);
+        ui.preloadObjects.Add(settings.gameObject);
         return root;
     }
 

@@ -80,6 +80,14 @@ public static class UiUnits
     /// <summary>Two buttons side by side stand this far from the panel's centre line.</summary>
     public const float DialogButtonSpread = 200f;
 
+    /// <summary>The social and settings screens: a tall panel with a column of wide buttons.</summary>
+    public static readonly Vector2 SocialPanel = new(900f, 1360f);
+    public static readonly Vector2 SettingsPanel = new(860f, 1060f);
+    public static readonly Vector2 ColumnButton = new(600f, 120f);
+    public const int ColumnButtonText = 58;
+    public const float ColumnButtonStep = 150f;
+    public static readonly Vector2 CharacterPreview = new(320f, 320f);
+
     public static readonly Vector2 RatePanel = new(960f, 800f);
     public const int RateHeadText = 70;
     public const float RateBodyFromTop = 240f;

@@ -24,7 +24,7 @@ public class FrameworkContentTests
             Assert.Same(shell.transform, source.transform.parent);
         var ui = CommonUI.Instance!;
         Assert.True(ui.canvasPosReference != null && ui.blind != null && ui.logoScreen != null && ui.rateAppScreen != null);
-        Assert.Empty(ui.preloadObjects);
+        Assert.Equal(["SocialScreen", "SettingsScreen"], ui.preloadObjects.Select(p => p!.name));
         foreach (var dialog in new[] { ui.cautionScreen, ui.internetCautionScreen, ui.exitScreen })
             Assert.True(dialog != null && !dialog.gameObject.activeSelf && dialog.okButton != null);
         Assert.False(ui.rateAppScreen.gameObject.activeSelf);
