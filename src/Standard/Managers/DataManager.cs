@@ -224,9 +224,9 @@ public class DataManager : Behaviour
     /// </summary>
     public static IEnumerator LoadCachedWebImageRoutine(string localPath, string webUrl, RawImage? rawImage, Action? finishLoadEvent)
     {
-        var texture = new Texture2D(ImageSize, ImageSize, TextureFormat.RGBA32, false) { name = GetFileNameFromUrl(localPath) };
         string? path = InsideCache(localPath);
         if (path == null) yield break;
+        var texture = new Texture2D(ImageSize, ImageSize, TextureFormat.RGBA32, false) { name = GetFileNameFromUrl(path) };
 
         var cached = ReadCacheFile(path, Texture2D.MaxPictureBytes);
         if (cached == null || !CheckPngFile(cached) || !texture.LoadImage(cached))
