@@ -122,11 +122,7 @@ public partial class HouseAdManager : Behaviour
 
     public override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
+        if (!SingleInstance.Claim(instance, this)) return;
         instance = this;
         s_missing.Reset();
         NativeBoostDatas = new();
