@@ -12,6 +12,10 @@ internal sealed class StandardWorld : IDisposable
         World = new World(options);
         // Each test starts from the framework's fresh class-wide values, as a launch does.
         DeviceManager.ResetClassWide();
+        GameManager.ResetClassWide();
+        SoundManager.ResetClassWide();
+        IoGameManager.ResetClassWide();
+        HouseAdManager.ResetClassWide();
     }
 
     public void Dispose() => World.Dispose();

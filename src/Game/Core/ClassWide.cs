@@ -20,5 +20,7 @@ public static class ClassWide
         GameManager.ResetClassWide();
         SoundManager.ResetClassWide();
         SceneChangerBehaviour.ResetClassWide();
+        IoGameManager.ResetClassWide();
+        HouseAdManager.ResetClassWide();
     }
 }

@@ -35,16 +35,13 @@ public class DeviceManager : Behaviour
     public static bool Pause;
     public static bool Focus = true;
 
-    /// <summary>A launch starts from these, and from the other managers' class-wide values; a live manager
-    /// overwrites them at creation.</summary>
+    /// <summary>A launch starts from these; a live manager overwrites them at creation.</summary>
     public static void ResetClassWide()
     {
         ResolutionChanged = false;
         ScreenRatio = ScreenWidth = ScreenHeight = DiagonalInches = 0f;
         Pause = false;
         Focus = true;
-        IoGameManager.ResetClassWide();
-        HouseAdManager.ResetClassWide();
     }
 
     public static bool UseVibrate

@@ -62,7 +62,7 @@ public class SettingsScreen : BaseScreen
     public override void Show()
     {
         gameObject.SetActive(true);
-        SetSoundIcon(!MuteLoop);
+        SetSoundIcon(!SoundManager.MuteLoop);
     }
 
     /// <summary>Closes (the hide action is not called).</summary>
@@ -71,31 +71,16 @@ public class SettingsScreen : BaseScreen
     /// <summary>Turns the music back on at its volume before, with the button sound, or off.</summary>
     public void OnClickSoundButton()
     {
-        if (MuteLoop)
+        if (SoundManager.MuteLoop)
         {
             SetSoundIcon(true);
-            MuteLoop = false;
+            SoundManager.MuteLoop = false;
+            SoundManager.PlayButtonSound();
         }
         else
         {
             SetSoundIcon(false);
-            MuteLoop = true;
-        }
-    }
-
-    // The loop channel's mute as the sound manager keeps it: muting saves the volume heard, unmuting brings it back.
-    const string MuteLoopKey = "MuteLoop", VolumeLoopKey = "VolumeLoop", PreVolumeLoopKey = "PreVolumeLoop";
-    const float DefaultVolume = 0.5f;
-
-    static bool MuteLoop
-    {
-        get => Settings.GetInt(MuteLoopKey, 0) != 0;
-        set
-        {
-            float volume = value ? 0f : Settings.GetFloat(PreVolumeLoopKey, DefaultVolume);
-            Settings.SetFloat(PreVolumeLoopKey, Settings.GetFloat(VolumeLoopKey, DefaultVolume));
-            Settings.SetFloat(VolumeLoopKey, volume);
-            Settings.SetInt(MuteLoopKey, value ? 1 : 0);
+            SoundManager.MuteLoop = true;
         }
     }
 

@@ -76,14 +76,13 @@ public class SocialScreen : BaseScreen
         TakeCharacter();
     }
 
-    /// <summary>Grants the character; the screen closes two seconds later, on the shell's common canvas, so a
-    /// hidden screen still finishes.</summary>
+    /// <summary>Grants the character; the screen closes two seconds later, on the game manager, so a hidden
+    /// screen still finishes.</summary>
     public void TakeCharacter()
     {
         var action = takeAction;
         if (action != null) action(characterId);
-        Behaviour host = CommonUI.Instance != null ? CommonUI.Instance : this;
-        host.StartCoroutine(TakeCharacterRoutine());
+        GameManager.StartStaticCoroutine(TakeCharacterRoutine());
     }
 
     IEnumerator TakeCharacterRoutine()

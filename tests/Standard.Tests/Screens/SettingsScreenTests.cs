@@ -55,11 +55,34 @@ public class SettingsScreenTests
         w.Frame();
     }
 
+    /// <summary>A sound manager with a loop source and the button's click, past the logo; the clip is loaded.</summary>
+    static AudioSource Sound(StandardWorld w)
+    {
+        w.World.Resources.Register("Sounds/Click", () => AudioClip.Tone("Click", 880f, 0.05f));
+        AudioSource loop = null!;
+        StandardWorld.Dormant("Sound", go =>
+        {
+            var manager = go.AddComponent<SoundManager>();
+            manager.oneShotAudioSource = go.AddComponent<AudioSource>();
+            loop = new GameObject("Loop").AddComponent<AudioSource>();
+            manager.loopAudioSource = loop;
+            manager.clipInfos.Add(new AudioClipInfo { Name = "Click", Path = "Sounds/Click" });
+            manager.buttonClipIndex = 0;
+        });
+        w.Frames(2);
+        // The loop channel is heard from the logo's end on.
+        SoundManager.RestoreSoundState();
+        return loop;
+    }
+
+    static int Clicks(StandardWorld w) => Engine.Audio.AudioSystem.For(w.World).Silent!.Played.Count(p => p.OneShot && p.Clip == "Click");
+
     [Fact]
-    public void The_loop_switch_mutes_saving_the_volume_heard_and_unmutes_bringing_it_back()
+    public void The_loop_switch_mutes_saving_the_volume_heard_and_unmutes_bringing_it_back_with_the_button_sound()
     {
         using var w = new StandardWorld();
         var f = Build();
+        var loop = Sound(w);
         Settings.SetFloat("VolumeLoop", 0.8f);
         f.Screen.Show();
         Assert.Same(f.On, f.Screen.SoundImage!.sprite);
@@ -67,10 +90,12 @@ public class SettingsScreenTests
         Shell.Click(f.Screen.SoundButton);
         Assert.Equal((1, 0f, 0.8f), (Settings.GetInt("MuteLoop"), Settings.GetFloat("VolumeLoop"), Settings.GetFloat("PreVolumeLoop")));
         Assert.Same(f.Off, f.Screen.SoundImage.sprite);
+        Assert.Equal((0f, 0), (loop.volume, Clicks(w)));
 
         Shell.Click(f.Screen.SoundButton);
         Assert.Equal((0, 0.8f, 0f), (Settings.GetInt("MuteLoop"), Settings.GetFloat("VolumeLoop"), Settings.GetFloat("PreVolumeLoop")));
         Assert.Same(f.On, f.Screen.SoundImage.sprite);
+        Assert.Equal((0.8f, 1), (loop.volume, Clicks(w)));
     }
 
     [Fact]

@@ -9,11 +9,15 @@ public class SocialScreenTests
         public readonly List<string> Heard = new();
     }
 
-    /// <summary>The shell, a publish manager, a preview atlas, and the social screen under the common canvas.</summary>
+    /// <summary>The shell, the game and publish managers, a preview atlas, and the social screen under the common canvas.</summary>
     static Fixture Build()
     {
         var f = new Fixture { Shell = Shell.Build() };
-        StandardWorld.Dormant("Publish", g => g.AddComponent<PublishManager>());
+        StandardWorld.Dormant("Managers", g =>
+        {
+            g.AddComponent<GameManager>();
+            g.AddComponent<PublishManager>();
+        });
         var sheet = new Texture2D(8, 8);
         var preview = Sprite.Create(sheet, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
         preview.name = "07";
@@ -86,7 +90,7 @@ public class SocialScreenTests
         Time.timeScale = 1f;
         w.Frames(160);
         Assert.Equal(["take 7", "take 7", "close True", "close True"], f.Heard);
-        // The routine ran on the shell: hiding the screen did not stop the second close.
+        // The routine ran on the game manager: hiding the screen did not stop the second close.
         Assert.False(f.Screen.gameObject.activeSelf);
     }
 }
