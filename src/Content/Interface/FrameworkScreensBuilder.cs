@@ -73,7 +73,7 @@ public static class FrameworkScreensBuilder
     {
         var panel = Ui.Rect("Panel", root);
         Ui.Place(panel, new Vector2(0.5f, 0.5f), Vector2.zero, size);
-        Ui.Fill(panel, Palette.Panel, true);
+        Ui.Fill(panel, Palette.PopupPanel, true);
         return panel;
     }
 
