@@ -54,6 +54,8 @@ public static class FrameworkScreensBuilder
         screen.SoundButton = ColumnButton("SoundButton", panel, "MUSIC", Palette.NextButton, ref y);
         // The label moves right of the icon.
         ((RectTransform)screen.SoundButton.transform.Find("Text")!).offsetMin = new Vector2(150f, 0f);
+        // The switch plays its own click when it unmutes (and none when it mutes): the press stays silent.
+        screen.SoundButton.GetComponent<UIButtonAnimation>()!.playSound = false;
         screen.SoundOn = atlas.GetSprite(FrameworkAtlases.SoundOn);
         screen.SoundOff = atlas.GetSprite(FrameworkAtlases.SoundOff);
         var icon = Ui.Rect("SoundImage", screen.SoundButton.transform);

@@ -50,6 +50,13 @@ public class FrameworkScreensContentTests
         // The switch, then a tap in the panel's margin beside the buttons.
         Play(w, "0 click SoundButton\n4 down 70 480\n5 up 70 480\n", 8);
         Assert.Equal(1, Settings.GetInt("MuteLoop"));
+        // Unmuting clicks once: the switch plays its own click, its press feedback stays silent.
+        var played = Engine.Audio.AudioSystem.For(w).Silent!;
+        played.ClearRecords();
+        Play(w, "0 click SoundButton\n", 4);
+        Assert.Equal(0, Settings.GetInt("MuteLoop"));
+        Assert.Single(played.Played, p => p.OneShot);
+        Play(w, "0 click SoundButton\n", 4);
         Assert.True(settings.gameObject.activeSelf);
         // A tap on the backdrop above the panel.
         Play(w, "0 down 270 940\n1 up 270 940\n", 3);

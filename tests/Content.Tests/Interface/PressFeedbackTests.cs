@@ -23,7 +23,9 @@ public class PressFeedbackTests
         {
             var press = button.GetComponent<UIButtonAnimation>();
             Assert.True(press != null, $"{button.name} has no press feedback");
-            Assert.Equal(button.GetComponent<ButtonBehaviour>() == null, press.playSound);
+            // Silent where the button clicks itself: the game's buttons and the settings screen's music switch.
+            bool clicksItself = button.GetComponent<ButtonBehaviour>() != null || button.GetComponentInParent<SettingsScreen>(true) != null && button.name == "SoundButton";
+            Assert.Equal(!clicksItself, press.playSound);
         }
     }
 
