@@ -73,6 +73,8 @@ public sealed class GameObject : Object
         if (_destroyed || _activeSelf == value) return;
         _activeSelf = value;
         World.Current.Lifecycle.ActiveChanged(this);
+        // A layout group places only its active children.
+        if (_transform is UI.RectTransform) UI.UISystem.StructureChanged();
     }
 
     /// <summary>Whether this object would be active in the hierarchy from its flags alone.</summary>

@@ -21,6 +21,8 @@ public class Camera : Behaviour
     [SerializeField] CameraClearFlags m_ClearFlags = CameraClearFlags.Skybox;
     [SerializeField] Color m_BackgroundColor = new(49f / 255f, 77f / 255f, 121f / 255f, 5f / 255f);
     [SerializeField] Rect m_Rect = new(0f, 0f, 1f, 1f);
+    [SerializeField] bool m_AllowHDR = true;
+    [SerializeField] bool m_AllowMSAA = true;
 
     [NonSerialized] float? _aspect;
     [NonSerialized] Matrix4x4? _customProjection;
@@ -40,6 +42,10 @@ public class Camera : Behaviour
     public int cullingMask { get => m_CullingMask; set => m_CullingMask = value; }
     public CameraClearFlags clearFlags { get => m_ClearFlags; set => m_ClearFlags = value; }
     public Color backgroundColor { get => m_BackgroundColor; set => m_BackgroundColor = value; }
+    /// <summary>Kept for the game to set; the desktop draws in plain 8-bit colour either way.</summary>
+    public bool allowHDR { get => m_AllowHDR; set => m_AllowHDR = value; }
+    /// <summary>Kept for the game to set; the desktop draws without multisampling either way.</summary>
+    public bool allowMSAA { get => m_AllowMSAA; set => m_AllowMSAA = value; }
 
     /// <summary>Viewport rectangle in 0..1 screen fractions.</summary>
     public Rect rect

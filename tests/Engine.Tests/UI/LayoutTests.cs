@@ -73,6 +73,27 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Grid_keeps_a_child_moved_by_someone_else_until_its_own_inputs_change()
+    {
+        using var w = UiFixture.NewWorld();
+        var (panel, cells) = Grid(3, _ => { });
+        var laid = cells[1].anchoredPosition;
+        cells[1].anchoredPosition = laid + new Vector2(0f, 40f);
+        var label = UiFixture.Rect("Label", panel.parent!, Vector2.zero, new Vector2(10f, 10f)).gameObject.AddComponent<Text>();
+        label.text = "changed elsewhere";
+        w.Frame(UiFixture.Dt);
+        Assert.Equal(laid + new Vector2(0f, 40f), cells[1].anchoredPosition);
+
+        panel.GetComponent<GridLayoutGroup>()!.spacing = new Vector2(10f, 5f);
+        w.Frame(UiFixture.Dt);
+        Assert.Equal(laid, cells[1].anchoredPosition);
+        cells[1].anchoredPosition = laid + new Vector2(0f, 40f);
+        panel.sizeDelta = new Vector2(360f, 400f);
+        w.Frame(UiFixture.Dt);
+        Assert.Equal(laid.y, cells[1].anchoredPosition.y);
+    }
+
+    [Fact]
     public void Vertical_group_stacks_children_with_spacing()
     {
         using var w = UiFixture.NewWorld();
