@@ -81,6 +81,22 @@ public class DeviceManager : Behaviour
     public static bool GalaxyTabScreen => ScreenRatio >= GalaxyTabRatio && ScreenRatio < StandardRatio;
     public static bool IpadScreen => ScreenRatio > 0f && ScreenRatio < GalaxyTabRatio;
 
+    /// <summary>The value for the device's screen kind, the kinds tested in the order standard, galaxy, galaxy tab,
+    /// iPad; false when none holds (a ratio of 0 or less).</summary>
+    internal static bool ForScreenKind<T>(T standard, T galaxy, T galaxyTab, T ipad, out T chosen)
+    {
+        if (StandardScreen) chosen = standard;
+        else if (GalaxyScreen) chosen = galaxy;
+        else if (GalaxyTabScreen) chosen = galaxyTab;
+        else if (IpadScreen) chosen = ipad;
+        else
+        {
+            chosen = standard;
+            return false;
+        }
+        return true;
+    }
+
     public static void Vibrate(long millisec = DefaultVibrateMilliseconds)
     {
         if (UseVibrate) Vibration.Vibrate(millisec);

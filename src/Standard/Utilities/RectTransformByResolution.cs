@@ -28,34 +28,20 @@ public class RectTransformByResolution : Behaviour
     {
         if (initialized) return;
         initialized = true;
-        if (DeviceManager.StandardScreen)
-            ChangePositionAndScale(posStandard, scaleStandard, sizeStandard, offsetHorizontalStandard, offsetVerticalStandard);
-        else if (DeviceManager.GalaxyScreen)
-            ChangePositionAndScale(posGalaxy, scaleGalaxy, sizeGalaxy, offsetHorizontalGalaxy, offsetVerticalGalaxy);
-        else if (DeviceManager.GalaxyTabScreen)
-            ChangePositionAndScale(posGalaxyTab, scaleGalaxyTab, sizeGalaxyTab, offsetHorizontalGalaxyTab, offsetVerticalGalaxyTab);
-        else if (DeviceManager.IpadScreen)
-            ChangePositionAndScale(posIpad, scaleIpad, sizeIpad, offsetHorizontalIpad, offsetVerticalIpad);
+        if (DeviceManager.ForScreenKind(
+                (posStandard, scaleStandard, sizeStandard, offsetHorizontalStandard, offsetVerticalStandard),
+                (posGalaxy, scaleGalaxy, sizeGalaxy, offsetHorizontalGalaxy, offsetVerticalGalaxy),
+                (posGalaxyTab, scaleGalaxyTab, sizeGalaxyTab, offsetHorizontalGalaxyTab, offsetVerticalGalaxyTab),
+                (posIpad, scaleIpad, sizeIpad, offsetHorizontalIpad, offsetVerticalIpad), out var set))
+            ChangePositionAndScale(set.Item1, set.Item2, set.Item3, set.Item4, set.Item5);
     }
 
     public void ChangePositionAndScale(Vector2 pos, float scale, Vector2 size, Vector2 offsetHorizontal, Vector2 offsetVertical)
     {
         var rt = rectTransform;
         if (rt == null) return;
-        if (pos.x != 0f || pos.y != 0f)
-        {
-            var current = rt.anchoredPosition;
-            rt.anchoredPosition = new Vector2(pos.x != 0f ? pos.x : current.x, pos.y != 0f ? pos.y : current.y);
-        }
+        if (ResolutionPlacement.IsSet(pos)) rt.anchoredPosition = ResolutionPlacement.Keep(rt.anchoredPosition, pos);
         if (scale != 0f) rt.localScale = new Vector3(scale, scale, scale);
-        if (size.x != 0f || size.y != 0f)
-        {
-            var current = rt.sizeDelta;
-            rt.sizeDelta = new Vector2(size.x != 0f ? size.x : current.x, size.y != 0f ? size.y : current.y);
-        }
-        if (offsetHorizontal.x != 0f) rt.Left(offsetHorizontal.x);
-        if (offsetHorizontal.y != 0f) rt.Right(offsetHorizontal.y);
-        if (offsetVertical.x != 0f) rt.Top(offsetVertical.x);
-        if (offsetVertical.y != 0f) rt.Bottom(offsetVertical.y);
+        ResolutionPlacement.SizeAndInsets(rt, size, offsetHorizontal, offsetVertical);
     }
 }
