@@ -22,5 +22,7 @@ public static class ClassWide
         SceneChangerBehaviour.ResetClassWide();
         IoGameManager.ResetClassWide();
         HouseAdManager.ResetClassWide();
+        AdManager.ResetClassWide();
+        Billboard.ResetClassWide();
     }
 }
