@@ -8,6 +8,12 @@ public static class ContentTable
     public const string SliceBambooLayerName = CGameLayer.SliceBambooName;
     public const int PlayerLayer = 9;
     public const string PlayerLayerName = "Player";
+    /// <summary>Only the stage's sky stands on it, seen by the sky's own camera alone.</summary>
+    public const int GradientLayer = 10;
+    public const string GradientLayerName = "Gradient";
+    /// <summary>The goal gate's blocks: they fall on the ground and on each other, never on the player.</summary>
+    public const int GoalLayer = 11;
+    public const string GoalLayerName = "Goal";
 
     public const string MainCameraTag = "MainCamera";
 
@@ -19,9 +25,14 @@ public static class ContentTable
         world.Layers.Reset();
         world.Layers.Set(SliceBambooLayer, SliceBambooLayerName);
         world.Layers.Set(PlayerLayer, PlayerLayerName);
+        world.Layers.Set(GradientLayer, GradientLayerName);
+        world.Layers.Set(GoalLayer, GoalLayerName);
         // The slice circle lives on TransparentFX: fallen stalks stop reporting to it.
         world.Physics.IgnoreLayerCollision(SliceBambooLayer, Layers.TransparentFX);
         // Falling pieces never shove the player.
         world.Physics.IgnoreLayerCollision(SliceBambooLayer, PlayerLayer);
+        // Nor do the gate's blocks, nor does the slice circle reach them.
+        world.Physics.IgnoreLayerCollision(GoalLayer, PlayerLayer);
+        world.Physics.IgnoreLayerCollision(GoalLayer, Layers.TransparentFX);
     }
 }

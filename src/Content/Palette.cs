@@ -57,6 +57,8 @@ public static class Palette
     public static readonly Color MenuBar = new(0.06f, 0.16f, 0.09f, 0.6f);
     public static readonly Color MenuButton = new(0.22f, 0.42f, 0.27f, 0.95f);
     public static readonly Color TabMark = new(1f, 0.8f, 0.2f, 1f);
+    /// <summary>The mark under a tab that is not selected: there, but quiet.</summary>
+    public static readonly Color TabMarkIdle = new(1f, 1f, 1f, 0.18f);
     public static readonly Color SubText = new(0.86f, 0.93f, 0.86f, 1f);
     /// <summary>The popups' panels hide what lies under them.</summary>
     public static readonly Color PopupPanel = new(0.16f, 0.3f, 0.2f, 1f);
@@ -115,6 +117,28 @@ public static class Palette
 
     public static readonly Color MainGround = new(0.42f, 0.6f, 0.36f, 1f);
     public static readonly Color Sky = new(0.62f, 0.82f, 0.95f, 1f);
+
+    /// <summary>
+    /// The stages' skies through one day, each a top colour and the colour it fades towards down the screen.
+    /// Only the part above the horizon shows, so the top colour sets the mood and the bottom one tints the
+    /// horizon; every sky stays dark enough under the white labels of the top bar.
+    /// </summary>
+    public static readonly Color SkyMorningTop = new(0.22f, 0.5f, 0.88f, 1f);
+    public static readonly Color SkyMorningBottom = new(1f, 1f, 0.95f, 1f);
+    public static readonly Color SkyNoonTop = new(0.14f, 0.44f, 0.9f, 1f);
+    public static readonly Color SkyNoonBottom = new(0.9f, 1f, 1f, 1f);
+    public static readonly Color SkyAfternoonTop = new(0.2f, 0.44f, 0.82f, 1f);
+    public static readonly Color SkyAfternoonBottom = new(1f, 0.95f, 0.75f, 1f);
+    public static readonly Color SkyGoldenTop = new(0.3f, 0.42f, 0.76f, 1f);
+    public static readonly Color SkyGoldenBottom = new(1f, 0.85f, 0.45f, 1f);
+    public static readonly Color SkySunsetTop = new(0.36f, 0.3f, 0.66f, 1f);
+    public static readonly Color SkySunsetBottom = new(1f, 0.62f, 0.32f, 1f);
+    public static readonly Color SkyDuskTop = new(0.2f, 0.2f, 0.5f, 1f);
+    public static readonly Color SkyDuskBottom = new(1f, 0.5f, 0.45f, 1f);
+    public static readonly Color SkyTwilightTop = new(0.1f, 0.13f, 0.36f, 1f);
+    public static readonly Color SkyTwilightBottom = new(0.78f, 0.45f, 0.7f, 1f);
+    public static readonly Color SkyNightTop = new(0.04f, 0.06f, 0.22f, 1f);
+    public static readonly Color SkyNightBottom = new(0.45f, 0.35f, 0.75f, 1f);
     /// <summary>One ground tint per stage, repeating past the last.</summary>
     public static readonly IReadOnlyList<Color> StageGrounds =
     [
@@ -140,10 +164,11 @@ public static class Palette
     public static readonly Color HazardWarning = new(0.95f, 0.12f, 0.1f, 0.9f);
     public static readonly Color HazardGround = new(0.85f, 0.1f, 0.1f, 0.3f);
 
-    /// <summary>The goal gate stands pale against the grove, under a gold marker.</summary>
+    /// <summary>The goal gate stands pale against the grove, under a gold label.</summary>
     public static readonly Color GatePost = new(0.96f, 0.93f, 0.84f, 1f);
     public static readonly Color Flag = new(1f, 0.9f, 0.3f, 1f);
-    public static readonly Color GoalMarker = new(1f, 0.8f, 0.2f, 1f);
+    /// <summary>"GOAL" over the gate, gold and readable from the start.</summary>
+    public static readonly Color GoalLabel = new(1f, 0.84f, 0.25f, 1f);
     /// <summary>The fences around the route, in weathered wood.</summary>
     public static readonly Color Fence = new(0.55f, 0.42f, 0.28f, 1f);
 

@@ -24,12 +24,15 @@ public static class SceneList
         new GameObject("Loader").AddComponent<Loader>();
     }
 
-    /// <summary>The environment every stage shares.</summary>
+    /// <summary>The lawn reaches 500 units out, well past the end of the longest run, so the sky meets grass.</summary>
+    const float MainGroundScale = 100f;
+
+    /// <summary>The environment every stage shares: a lawn out to the horizon, and the sun.</summary>
     static void BuildMain(Scene scene)
     {
         var ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
         ground.name = "Ground";
-        ground.transform.localScale = new Vector3(10f, 1f, 10f);
+        ground.transform.localScale = new Vector3(MainGroundScale, 1f, MainGroundScale);
         ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ground", ShaderKind.Lit) { color = Palette.MainGround };
 
         var light = new GameObject("Directional Light").AddComponent<Light>();

@@ -73,6 +73,31 @@ public class WindowSmokeTests : IDisposable
     }
 
     /// <summary>
+    /// The first stage under its sky: a gradient above the horizon, deeper at the top, over the lawn and the
+    /// grove; and no camera missing on the way.
+    /// </summary>
+    [DisplayFact]
+    public void The_first_stage_stands_under_a_sky_that_fades_towards_the_horizon()
+    {
+        string shot = Path.Combine(_dir, "sky.png"), log = Path.Combine(_dir, "sky.log");
+        var (code, output) = Run("--frames", "300", "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, $"exit {code}:\n{output}");
+        var (w, h, px) = PngColors.Read(shot);
+        // The decoder gives the bottom row first.
+        Color32 At(float x, float fromTop) => px[(h - 1 - (int)(fromTop * h)) * w + (int)(x * w)];
+        var high = At(0.5f, 0.05f);
+        var low = At(0.5f, 0.35f);
+        int most = Math.Max(Math.Abs(high.r - low.r), Math.Max(Math.Abs(high.g - low.g), Math.Abs(high.b - low.b)));
+        Assert.True(most >= 30, $"the sky at 5 % ({high}) and the grove at 35 % ({low}) look alike");
+        // Beside the top bar, the sky pales towards the horizon.
+        var top = At(0.03f, 0.09f);
+        var horizon = At(0.03f, 0.18f);
+        Assert.True(top.b > top.r && horizon.b > horizon.r, $"no sky: {top}, {horizon}");
+        Assert.True(horizon.r - top.r >= 10, $"the sky does not fade: {top} above {horizon}");
+        Assert.DoesNotContain(File.ReadAllLines(log), l => l.Contains("ERROR"));
+    }
+
+    /// <summary>
     /// A replay in the window runs on fixed frames: played twice in the window it leaves the same
     /// settings as the headless run of the same file (clear the first stage, claim, move on). Only the
     /// times stamped from the wall clock differ, which starts at each launch's real time.

@@ -2,10 +2,10 @@ namespace Content.Interface;
 
 /// <summary>
 /// The studio framework's shell, first in the Startup scene so the device is measured and the common canvas
-/// stands before anything asks for them: the device, publish, access, game and sound managers (the sound
-/// channels on children of their own), the data side (<see cref="FrameworkDataBuilder"/>), and the common
-/// canvas over every other one with its probe, the three dialogs and the rate-app screen (hidden), the blind
-/// and the logo. The game manager keeps it all for the run.
+/// stands before anything asks for them: the device, publish, access and game managers, the idle object pool,
+/// the sound manager (its channels on children of their own), the data side (<see cref="FrameworkDataBuilder"/>),
+/// and the common canvas over every other one with its probe, the three dialogs and the rate-app screen
+/// (hidden), the blind and the logo. The game manager keeps it all for the run.
 /// </summary>
 public static class FrameworkBuilder
 {
@@ -29,6 +29,8 @@ public static class FrameworkBuilder
         publish.androidProductPage = PublishManager.AndroidStorePrefix + ProductPackage;
         root.AddComponent<AccessManager>();
         root.AddComponent<GameManager>();
+        // The object pool stands ready; nothing in this game pulls from it.
+        root.AddComponent<ObjectManager>();
         Sound(root);
         FrameworkDataBuilder.Build(root);
 

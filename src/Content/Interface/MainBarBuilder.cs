@@ -33,9 +33,11 @@ public static class MainBarBuilder
         controller.m_default = play;
         BuildOptions(bar, 1.5f * step);
 
-        // What each tab shows while selected: a mark under the tab, and for the chest tab its page.
-        play.m_select = Selection(main, "PlaySelected", -0.5f * step).gameObject;
-        var chestsShown = Selection(main, "ChestsSelected", 0.5f * step);
+        // A mark under each tab, lit under the selected one; the chest tab also shows its page.
+        var marks = TabMarks(main, [-0.5f * step, 0.5f * step]);
+        play.GetComponent<Button>()!.onClick.AddPersistentListener(marks, nameof(ListIndicator.Show), 0);
+        chests.GetComponent<Button>()!.onClick.AddPersistentListener(marks, nameof(ListIndicator.Show), 1);
+        var chestsShown = Ui.Stretch("ChestsSelected", main);
         BuildChestPage(chestsShown);
         chests.m_select = chestsShown.gameObject;
         chestsShown.gameObject.SetActive(false);
@@ -115,15 +117,22 @@ public static class MainBarBuilder
         Bind<ButtonConfig>(button, plate);
     }
 
-    /// <summary>A holder over the main screen, shown while its tab is selected, with the mark under the tab.</summary>
-    static RectTransform Selection(RectTransform main, string name, float x)
+    /// <summary>The row of marks along the bar's foot, one under each tab, the first (the default tab's) lit.</summary>
+    static ListIndicator TabMarks(RectTransform main, float[] xs)
     {
-        var holder = Ui.Stretch(name, main);
-        var mark = Ui.Rect("Mark", holder);
+        var row = Ui.Stretch("TabMarks", main);
         float below = UiUnits.MenuBarY - UiUnits.MenuButton.y * 0.5f - 6f;
-        Ui.Place(mark, new Vector2(0.5f, 0f), new Vector2(x, below), new Vector2(UiUnits.MenuButton.x - 40f, 12f));
-        Ui.Fill(mark, Palette.TabMark, false);
-        return holder;
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var mark = Ui.Rect("Mark" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row);
+            Ui.Place(mark, new Vector2(0.5f, 0f), new Vector2(xs[i], below), new Vector2(UiUnits.MenuButton.x - 40f, 12f));
+            Ui.Fill(mark, i == 0 ? Palette.TabMark : Palette.TabMarkIdle, false);
+        }
+        var marks = row.gameObject.AddComponent<ListIndicator>();
+        marks.UsePrepared = true;
+        marks.selectedColor = Palette.TabMark;
+        marks.deselectedColor = Palette.TabMarkIdle;
+        return marks;
     }
 
     /// <summary>The chest page: a row of keys over four chests; each chest takes one key.</summary>

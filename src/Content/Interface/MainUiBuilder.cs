@@ -28,18 +28,22 @@ public static class MainUiBuilder
         safe.gameObject.AddComponent<SafeAreaBehaviour>();
 
         var main = Ui.Stretch("MainScreen", safe);
-        var title = Ui.Label("Title", main, "SLICE GROVE", 120, TextAnchor.MiddleCenter);
-        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 160f));
+        // The title and the level stand in the sky, over the gate at the end of the run.
+        var title = Ui.Label("Title", main, "SLICE GROVE", 110, TextAnchor.MiddleCenter);
+        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), UiUnits.TitlePosition, new Vector2(1000f, 160f));
+        Ui.OnTallScreen(title.rectTransform, UiUnits.TitlePosition);
         MainBarBuilder.Build(main);
         var play = Ui.Stretch("PlayScreen", safe);
         var score = Ui.Label("Score", play, "SCORE 0", 80, TextAnchor.MiddleCenter);
         // Below the wallet, which holds the top-left corner.
-        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 120f));
+        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), UiUnits.ScorePosition, new Vector2(900f, 120f));
+        Ui.OnTallScreen(score.rectTransform, UiUnits.ScorePosition);
         // The target counter stands in each stage scene's own canvas, where its targets' scene events can reach it.
         play.gameObject.SetActive(false);
 
         var level = Ui.Rect("Level", safe);
-        Ui.Place(level, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(900f, 130f));
+        Ui.Place(level, new Vector2(0.5f, 1f), UiUnits.LevelPosition, new Vector2(900f, 130f));
+        Ui.OnTallScreen(level, UiUnits.LevelPosition);
         var levelText = Ui.Label("Text", level, "LEVEL 1", 96, TextAnchor.MiddleCenter);
         Ui.Place(levelText.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(900f, 130f));
         var levelLabel = level.gameObject.AddComponent<StageLevel>();
@@ -65,6 +69,7 @@ public static class MainUiBuilder
         safe.gameObject.AddComponent<SafeAreaBehaviour>();
         var wallet = Ui.Rect("Wallet", safe);
         Ui.Place(wallet, new Vector2(0f, 1f), UiUnits.WalletPosition, UiUnits.WalletSize);
+        Ui.OnTallScreen(wallet, UiUnits.WalletPosition);
         WalletBuilder.Build(wallet);
         var canvas = canvasObject.AddComponent<CanvasBehaviour>();
         canvas.nDepth = CanvasDepth.UI;

@@ -57,6 +57,19 @@ public static class Ui
         rect.sizeDelta = size;
     }
 
+    /// <summary>
+    /// Places a top-anchored element by the kind of screen the device manager measured: on a tall screen (19:9
+    /// and taller) the canvas is taller than the reference, so the element moves down by the same share and keeps
+    /// its place against the horizon, which stands at the same share of any screen. On every other kind the canvas
+    /// keeps the reference's height, and the element its place.
+    /// </summary>
+    public static ResolutionResolver OnTallScreen(RectTransform rect, Vector2 position)
+    {
+        var resolver = rect.gameObject.AddComponent<ResolutionResolver>();
+        resolver.galaxy = new ResolutionInfo { Pos = new Vector2(0f, position.y * UiUnits.TallScreenStretch) };
+        return resolver;
+    }
+
     /// <summary>A plain colour over the rectangle; <paramref name="raycast"/> decides whether it catches taps.</summary>
     public static Image Fill(RectTransform rect, Color colour, bool raycast)
     {

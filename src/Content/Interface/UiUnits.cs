@@ -21,6 +21,16 @@ public static class UiUnits
     public static readonly Vector2 WalletPosition = new(230f, -90f);
     public static readonly Vector2 WalletSize = new(380f, 120f);
 
+    /// <summary>The top bar (wallet, score, target counter), the title and the level stand in the sky band,
+    /// the top fifth of the screen, from the top edge.</summary>
+    public static readonly Vector2 ScorePosition = new(0f, -230f);
+    public static readonly Vector2 TitlePosition = new(0f, -205f);
+    public static readonly Vector2 LevelPosition = new(0f, -315f);
+
+    /// <summary>A tall screen's canvas against the reference's height, for a 19.5:9 phone: the top bar and the
+    /// title move down by this share.</summary>
+    public const float TallScreenStretch = 2340f / 1920f;
+
     /// <summary>Where the tap-to-start sign stands, up from the bottom edge: below the player, and with its goal
     /// line under it, above the main screen's bottom bar.</summary>
     public static readonly Vector2 StartSignPosition = new(0f, 390f);

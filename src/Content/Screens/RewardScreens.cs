@@ -20,6 +20,11 @@ public static class RewardScreens
 
     /// <summary>Gold of the seven daily gifts.</summary>
     public static readonly int[] DailyGold = [50, 100, 150, 200, 250, 300, 500];
+    const int DailyColumns = 4;
+    static readonly Vector2 DailyTile = new(216f, 300f);
+    static readonly Vector2 DailySpacing = new(20f, 36f);
+    /// <summary>How much lower every other column of days hangs.</summary>
+    public const float DailyStagger = 70f;
 
     public static void RegisterResources(World world)
     {
@@ -148,25 +153,30 @@ public static class RewardScreens
         Popups.Title(panel, "DAILY GIFT");
         Popups.Body(panel, "Hint", "A new gift every day you play", 190f);
 
-        // Four tiles on top, three below.
-        for (int i = 0; i < DailyGold.Length; i++)
-        {
-            bool top = i < 4;
-            int inRow = top ? i : i - 4;
-            int count = top ? 4 : DailyGold.Length - 4;
-            float x = (inRow - (count - 1) * 0.5f) * 236f;
-            Tile(panel, i + 1, DailyGold[i], new Vector2(x, top ? 210f : -130f));
-        }
+        // Four columns, every other one lower: the days zig-zag along a path, four on top, three below.
+        var days = Ui.Rect("Days", panel);
+        float width = DailyColumns * DailyTile.x + (DailyColumns - 1) * DailySpacing.x;
+        float height = 2f * (DailyTile.y + DailySpacing.y) + DailySpacing.y + DailyStagger;
+        Ui.Place(days, new Vector2(0.5f, 1f), new Vector2(0f, -270f - height * 0.5f), new Vector2(width, height));
+        for (int i = 0; i < DailyGold.Length; i++) Tile(days, i + 1, DailyGold[i]);
+        var grid = days.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = DailyTile;
+        grid.spacing = DailySpacing;
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = DailyColumns;
+        var stagger = days.gameObject.AddComponent<GridCellPositioner>();
+        for (int column = 0; column < DailyColumns; column++) stagger.additionalHeight.Add(column % 2 == 1 ? -DailyStagger : 0f);
 
         var claim = Popups.Action(panel, "Claim", "CLAIM", Palette.ClaimButton, view, nameof(WeeklyReward.Claim));
         view.m_buttonClaim = claim;
         return root.gameObject;
     }
 
-    static void Tile(RectTransform panel, int day, int gold, Vector2 at)
+    /// <summary>One day's tile; the grid sizes and places it, hanging from its top edge.</summary>
+    static void Tile(RectTransform days, int day, int gold)
     {
-        var tile = Ui.Rect("Day" + Number(day), panel);
-        Ui.Place(tile, new Vector2(0.5f, 0.5f), at, new Vector2(216f, 300f));
+        var tile = Ui.Rect("Day" + Number(day), days);
+        tile.pivot = new Vector2(0.5f, 1f);
         var daily = tile.gameObject.AddComponent<WeeklyRewardDaily>();
         daily.nDaily = day;
         daily.nGold = gold;

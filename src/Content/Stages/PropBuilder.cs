@@ -137,27 +137,83 @@ public static class PropBuilder
         return detector;
     }
 
-    /// <summary>A gate with a flag; its detector spans the whole stage so the goal cannot be run round.</summary>
+    /// <summary>Each block and pillar of the gate: light, so the blast throws it well clear.</summary>
+    const float GatePartMass = 0.4f;
+    /// <summary>World units per canvas unit of the "GOAL" label: its letters stand about one and a half units high.</summary>
+    const float GoalLabelScale = 0.009f;
+
+    /// <summary>
+    /// A gate of posts, a beam and a flag, every piece a frozen body that the player's arrival blows apart;
+    /// "GOAL" hangs over it, turned to the camera. Its detector spans the whole stage so the goal cannot be
+    /// run round.
+    /// </summary>
     public static CollisionDetector BuildGoal(Transform? parent, Vector3 position, float stageWidth, StageBehaviour stage)
     {
         var wood = Shapes.Lit("GatePost", Palette.GatePost);
-        var flag = Shapes.Lit("Flag", Palette.Flag);
+        var cloth = Shapes.Lit("Flag", Palette.Flag);
         var root = Shapes.Node("Goal", parent, position);
+        var pillars = new List<Rigidbody?>();
         foreach (var x in new[] { -2.6f, 2.6f })
-            Shapes.Part("Post", PrimitiveType.Cylinder, root.transform, new Vector3(x, 1.6f, 0f), new Vector3(0.3f, 1.6f, 0.3f), wood);
-        Shapes.Part("Beam", PrimitiveType.Cube, root.transform, new Vector3(0f, 3.2f, 0f), new Vector3(6.4f, 0.3f, 0.4f), wood);
-        Shapes.Part("Lintel", PrimitiveType.Cube, root.transform, new Vector3(0f, 2.7f, 0f), new Vector3(5.4f, 0.2f, 0.3f), wood);
-        Shapes.Part("Pole", PrimitiveType.Cylinder, root.transform, new Vector3(2.6f, 4.1f, 0f), new Vector3(0.06f, 0.8f, 0.06f), wood);
-        Shapes.Part("Flag", PrimitiveType.Cube, root.transform, new Vector3(3.1f, 4.55f, 0f), new Vector3(0.9f, 0.5f, 0.04f), flag);
-        // A gold diamond turning over the gate marks the way from far off.
-        var marker = Shapes.Node("Marker", root.transform, new Vector3(0f, 4.5f, 0f));
-        marker.AddComponent<Rotation>().vRotation = new Vector3(0f, 120f, 0f);
-        Shapes.Part("Diamond", PrimitiveType.Cube, marker.transform, Vector3.zero, new Vector3(0.75f, 0.75f, 0.75f),
-            Shapes.Lit("GoalMarker", Palette.GoalMarker), Quaternion.Euler(45f, 0f, 45f));
+            pillars.Add(GatePart("Post", root.transform, new Vector3(x, 1.5f, 0f), new Vector3(0.3f, 3f, 0.3f), PrimitiveType.Cylinder, wood));
+
+        // The beam and the lintel in pieces that fly apart, the flag on its pole over the right post.
+        var blocks = Shapes.Node("Blocks", root.transform, Vector3.zero);
+        for (int i = 0; i < 4; i++)
+            GatePart("Beam", blocks.transform, new Vector3(-2.4f + 1.6f * i, 3.15f, 0f), new Vector3(1.6f, 0.3f, 0.4f), PrimitiveType.Cube, wood);
+        for (int i = 0; i < 3; i++)
+            GatePart("Lintel", blocks.transform, new Vector3(-1.6f + 1.6f * i, 2.6f, 0f), new Vector3(1.6f, 0.2f, 0.3f), PrimitiveType.Cube, wood);
+        GatePart("Pole", blocks.transform, new Vector3(2.6f, 4.1f, 0f), new Vector3(0.12f, 1.6f, 0.12f), PrimitiveType.Cylinder, wood);
+        GatePart("Flag", blocks.transform, new Vector3(3.12f, 4.55f, 0f), new Vector3(0.9f, 0.5f, 0.04f), PrimitiveType.Cube, cloth);
+        var label = BuildGoalLabel(root.transform);
+
+        var flag = root.AddComponent<GoalFlag>();
+        flag.blockParent = blocks.transform;
+        flag.pillars = pillars;
+
         var detector = Detector(root.transform, new Vector3(0f, 1.5f, 0f), new Vector3(stageWidth, 3f, 1.5f));
         detector.OnDetectCollision.AddPersistentListener(stage, nameof(StageBehaviour.Clear), ClearDelay);
+        detector.OnDetectCollision.AddPersistentListener(flag, nameof(GoalFlag.Touch));
+        detector.OnDetectCollision.AddPersistentListener(label, ContentTable.SetEnabledMethod, true);
         StopAfterFirst(detector);
         return detector;
+    }
+
+    /// <summary>One piece of the gate: a frozen body of <paramref name="size"/> carrying the primitive that shows it.</summary>
+    static Rigidbody GatePart(string name, Transform parent, Vector3 centre, Vector3 size, PrimitiveType type, Material material)
+    {
+        var node = Shapes.Node(name, parent, centre);
+        node.layer = ContentTable.GoalLayer;
+        node.AddComponent<BoxCollider>().size = size;
+        var body = node.AddComponent<Rigidbody>();
+        body.mass = GatePartMass;
+        body.isKinematic = true;
+        // The primitives are two units tall for a cylinder, one for a cube.
+        var scale = type == PrimitiveType.Cylinder ? new Vector3(size.x, size.y * 0.5f, size.z) : size;
+        Shapes.Part("Model", type, node.transform, Vector3.zero, scale, material).layer = Layers.Default;
+        return body;
+    }
+
+    /// <summary>
+    /// "GOAL" in gold over the gate, always square to the camera so it reads from the start of the run. When
+    /// the gate blows, it rises out of the way and fades.
+    /// </summary>
+    static ComeUp BuildGoalLabel(Transform goal)
+    {
+        var rect = Ui.Rect("GoalLabel", goal);
+        rect.gameObject.layer = goal.gameObject.layer;   // drawn by the stage's camera, not the interface's
+        rect.localPosition = new Vector3(0f, 6.2f, 0f);
+        rect.localScale = new Vector3(GoalLabelScale, GoalLabelScale, GoalLabelScale);
+        rect.sizeDelta = new Vector2(600f, 200f);
+        rect.gameObject.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        var label = Ui.Label("Text", rect, "GOAL", 170, TextAnchor.MiddleCenter);
+        label.color = Palette.GoalLabel;
+        Ui.Stretch(label.rectTransform);
+        rect.gameObject.AddComponent<Billboard>();
+        var rise = rect.gameObject.AddComponent<ComeUp>();
+        rise.fSpeed = 0.6f;
+        rise.fLength = 3f;
+        rise.enabled = false;
+        return rise;
     }
 
     /// <summary>One result is enough: the player has one body collider, and the first report ends the detector's job.</summary>

@@ -7,11 +7,14 @@ public static class StageBuilder
 {
     /// <summary>
     /// The camera rides behind and above the player and looks along +z without turning, pitched so the
-    /// player stands in the lower third of the screen with the route ahead above him.
+    /// player stands in the lower third of the screen with the route up to the gate above him, and the
+    /// horizon, with the stage's sky over it, under the top bar.
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -6.5f);
-    public const float CameraPitch = 40f;
+    public static readonly Vector3 CameraOffset = new(0f, 7.2f, -9.5f);
+    public const float CameraPitch = 20f;
     public const float CameraFieldOfView = 60f;
+    /// <summary>The sky's camera and quad stand out of every other camera's way.</summary>
+    static readonly Vector3 SkyPlace = new(0f, -200f, 0f);
 
     public static void RegisterResources(World world)
     {
@@ -31,7 +34,7 @@ public static class StageBuilder
         BuildGround(layout, stageNumber);
         BuildFences(layout);
         var player = PlayerBuilder.Build(null, Vector3.zero, layout.RunSpeed).GetComponent<SwipePlayerController>();
-        var shake = BuildCamera(player!.transform);
+        var shake = BuildCamera(player!.transform, layout);
         GroveBuilder.Build(null, plan.Stalks);
 
         var targets = Shapes.Node("Targets", null, Vector3.zero);
@@ -106,7 +109,7 @@ public static class StageBuilder
     /// A rig follows the player; the camera sits on it at the framing offset and carries the shake, which
     /// moves the camera alone and so never fights the following.
     /// </summary>
-    static VibrateBehaviour BuildCamera(Transform player)
+    static VibrateBehaviour BuildCamera(Transform player, StageLayout layout)
     {
         var rig = new GameObject("CameraRig");
         rig.transform.localPosition = player.position;
@@ -114,12 +117,24 @@ public static class StageBuilder
         go.tag = ContentTable.MainCameraTag;
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Palette.Sky;
         var shake = go.AddComponent<VibrateBehaviour>();
         rig.AddComponent<CameraBehaviour>();
         rig.AddComponent<AttachBehaviour>().target = player;
+        BuildSky(camera, layout);
         return shake;
+    }
+
+    /// <summary>The stage's sky: a gradient from the table's colours behind everything the stage camera draws.</summary>
+    static void BuildSky(Camera camera, StageLayout layout)
+    {
+        var sky = new GameObject("Sky");
+        sky.transform.position = SkyPlace;
+        var gradient = sky.AddComponent<GradientBackground>();
+        gradient.backgroundCam = camera;
+        gradient.topColor = layout.SkyTop;
+        gradient.bottomColor = layout.SkyBottom;
+        gradient.gradientLayerMask = 1 << ContentTable.GradientLayer;
+        gradient.vertexColorOnly = new Material("VertexColorOnly", ShaderKind.VertexColor);
     }
 
     /// <summary>The stage's own canvas, under the interface: how many targets still stand, top right.</summary>
@@ -134,6 +149,7 @@ public static class StageBuilder
         rect.pivot = new Vector2(1f, 1f);
         rect.anchoredPosition = -UiUnits.CounterMargin;
         rect.sizeDelta = UiUnits.CounterSize;
+        Ui.OnTallScreen(rect, -UiUnits.CounterMargin);
         var counter = rect.gameObject.AddComponent<TargetCounterBehaviour>();
         Ui.Stretch(Ui.Label("Label", rect, "X0", UiUnits.CounterText, TextAnchor.MiddleRight).rectTransform);
         // Pops in with the stage, and again as each target falls.

@@ -5,6 +5,7 @@ namespace Content.Stages;
 /// Stalks stand in rows across the grove with a lane kept open down the middle; rows also put a stalk
 /// in the lane, so the run always has something to cut. Targets sit on or beside the lane; hazards
 /// stand in the spots of <see cref="StageLayouts.HazardLanes"/>, never nearer the middle than their offset.
+/// The sky behind the stage fades from its top colour at the top of the screen towards its bottom colour.
 /// </summary>
 public readonly record struct StageLayout(
     int Number,
@@ -17,7 +18,9 @@ public readonly record struct StageLayout(
     float TargetSwing,
     int Hazards,
     float HazardOffset,
-    float RunSpeed)
+    float RunSpeed,
+    Color SkyTop,
+    Color SkyBottom)
 {
     /// <summary>Where the grove and the props begin, past the start.</summary>
     public const float GroveStart = 6f;
@@ -44,17 +47,18 @@ public static class StageLayouts
     // Stage 1 is a straight run: targets on the lane, hazards well off it.
     // Later stages lengthen the run, thicken the grove, move targets off the lane and hazards into it,
     // until no straight line (fence included) gets through stages 6 to 8 untouched.
+    // The sky runs through one day, from a clear morning over stage 1 to night over stage 8.
     public static readonly StageLayout[] All =
     [
-        //  no  goal   spacing cols lane  laneEvery targets swing hazards offset speed
-        new(1,  40f,   3.2f,   2,   1.6f, 1,        3,      0f,   2,      4.8f,  6f),
-        new(2,  50f,   3.0f,   2,   1.6f, 1,        4,      1.0f, 3,      4.0f,  6f),
-        new(3,  60f,   2.9f,   3,   1.5f, 1,        4,      1.8f, 4,      3.0f,  6.5f),
-        new(4,  70f,   2.8f,   3,   1.4f, 1,        5,      2.4f, 5,      2.2f,  6.5f),
-        new(5,  80f,   2.6f,   3,   1.3f, 1,        5,      3.0f, 6,      1.4f,  7f),
-        new(6,  90f,   2.5f,   4,   1.2f, 1,        6,      3.4f, 8,      0.8f,  7f),
-        new(7,  100f,  2.4f,   4,   1.1f, 1,        7,      3.8f, 9,      0.4f,  7.5f),
-        new(8,  110f,  2.2f,   4,   1.0f, 1,        8,      4.2f, 10,     0f,    7.5f),
+        //  no  goal   spacing cols lane  laneEvery targets swing hazards offset speed  sky top, sky bottom
+        new(1,  40f,   3.2f,   2,   1.6f, 1,        3,      0f,   2,      4.8f,  6f,    Palette.SkyMorningTop, Palette.SkyMorningBottom),
+        new(2,  50f,   3.0f,   2,   1.6f, 1,        4,      1.0f, 3,      4.0f,  6f,    Palette.SkyNoonTop, Palette.SkyNoonBottom),
+        new(3,  60f,   2.9f,   3,   1.5f, 1,        4,      1.8f, 4,      3.0f,  6.5f,  Palette.SkyAfternoonTop, Palette.SkyAfternoonBottom),
+        new(4,  70f,   2.8f,   3,   1.4f, 1,        5,      2.4f, 5,      2.2f,  6.5f,  Palette.SkyGoldenTop, Palette.SkyGoldenBottom),
+        new(5,  80f,   2.6f,   3,   1.3f, 1,        5,      3.0f, 6,      1.4f,  7f,    Palette.SkySunsetTop, Palette.SkySunsetBottom),
+        new(6,  90f,   2.5f,   4,   1.2f, 1,        6,      3.4f, 8,      0.8f,  7f,    Palette.SkyDuskTop, Palette.SkyDuskBottom),
+        new(7,  100f,  2.4f,   4,   1.1f, 1,        7,      3.8f, 9,      0.4f,  7.5f,  Palette.SkyTwilightTop, Palette.SkyTwilightBottom),
+        new(8,  110f,  2.2f,   4,   1.0f, 1,        8,      4.2f, 10,     0f,    7.5f,  Palette.SkyNightTop, Palette.SkyNightBottom),
     ];
 
     /// <summary>

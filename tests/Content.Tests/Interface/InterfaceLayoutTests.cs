@@ -51,6 +51,44 @@ public class InterfaceLayoutTests
         AssertInside(OnScreen((RectTransform)ViewFailed.Get()!.transform.Find("Panel")!), width, height, "the fail panel");
     }
 
+    /// <summary>Where the top bar and the title stand (the point each is placed by), as shares of the window's
+    /// height from its top.</summary>
+    static float[] TopShares(int height) =>
+        new[]
+        {
+            (RectTransform)WalletBehaviour.Get()!.transform.parent!,
+            (RectTransform)TargetCounterBehaviour.Get()!.transform,
+            InterfaceEventListener.Get()!.m_main_screen!.transform.Find("Title")!.GetComponent<RectTransform>()!,
+            (RectTransform)InterfaceEventListener.Get()!.m_level!.transform,
+        }.Select(r => 1f - r.GetComponentInParent<Canvas>()!.rootCanvas.WorldToScreenPoint(r.position).y / height).ToArray();
+
+    [Fact]
+    public void On_a_tall_screen_the_top_bar_and_the_title_keep_their_share_of_the_height()
+    {
+        float[] standard, tall;
+        using (var w = Boot(540, 960)) standard = TopShares(960);
+        using (var w = Boot(540, 1170)) tall = TopShares(1170);
+        for (int i = 0; i < standard.Length; i++) Assert.Equal(standard[i], tall[i], 2);
+        // The title and the level stand in the sky, above the horizon a fifth of the way down.
+        Assert.True(standard[2] < standard[3] && standard[3] < 0.19f, string.Join(" ", standard));
+    }
+
+    [Fact]
+    public void The_mark_under_the_main_tabs_follows_the_selected_tab()
+    {
+        using var w = Boot(540, 960);
+        var marks = Object.FindObjectOfType<ListIndicator>()!;
+        Color Mark(int i) => marks.transform.GetChild(i).GetComponent<Image>()!.color;
+        Assert.Equal((Palette.TabMark, Palette.TabMarkIdle), (Mark(0), Mark(1)));
+
+        GameObject.Find("Chests")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal((Palette.TabMarkIdle, Palette.TabMark), (Mark(0), Mark(1)));
+        Assert.True(GameObject.Find("ChestPage") != null);
+        GameObject.Find("Play")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal((Palette.TabMark, Palette.TabMarkIdle), (Mark(0), Mark(1)));
+        Assert.True(GameObject.Find("ChestPage") == null);
+    }
+
     [Fact]
     public void Every_canvas_scales_by_one_rule_and_the_wallet_draws_over_the_end_screens_at_the_same_place()
     {

@@ -57,6 +57,29 @@ public class RewardContentTests
     }
 
     [Fact]
+    public void The_daily_gifts_zig_zag_every_other_column_hanging_lower()
+    {
+        using var w = Boot();
+        WeeklyReward.ON();
+        GameWorld.Run(w, 30);
+        var days = Object.FindObjectOfType<WeeklyReward>()!.m_dailies.Select(d => (RectTransform)d.transform).ToList();
+        Assert.Equal(RewardScreens.DailyGold.Length, days.Count);
+        float Top(int i) => days[i].anchoredPosition.y;
+        // Columns 2 and 4 hang lower in both rows; each row stands under the one before.
+        Assert.Equal(-RewardScreens.DailyStagger, Top(1) - Top(0), 3);
+        Assert.Equal(-RewardScreens.DailyStagger, Top(3) - Top(2), 3);
+        Assert.Equal(-RewardScreens.DailyStagger, Top(5) - Top(4), 3);
+        Assert.Equal(Top(0), Top(2), 3);
+        Assert.True(Top(4) < Top(1) - 100f);
+        // Side by side, in day order, left to right.
+        Assert.True(days[0].position.x < days[1].position.x && days[1].position.x < days[2].position.x);
+        var columnX = days[4].anchoredPosition.x;
+        GameWorld.Run(w, 5);
+        Assert.Equal(-RewardScreens.DailyStagger, Top(1) - Top(0), 3);
+        Assert.Equal(columnX, days[0].anchoredPosition.x, 3);
+    }
+
+    [Fact]
     public void The_challenge_section_loads_the_challenge_stage_after_a_second_and_closes_the_view()
     {
         using var w = Boot();

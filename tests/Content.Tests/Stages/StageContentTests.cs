@@ -98,6 +98,34 @@ public class StageContentTests
 
     static CameraBehaviour CameraBehaviourOf(Camera camera) => camera.GetComponentInParent<CameraBehaviour>()!;
 
+    /// <summary>Behind each stage its row's sky: the stage camera draws over it and sees the horizon under the top bar.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Each_stage_paints_its_rows_sky_behind_the_stage_camera_above_the_horizon(int number)
+    {
+        using var p = new PlayWorld();
+        p.World.Build.Add("Stage", scene => StageBuilder.BuildStage(scene, number));
+        p.World.LoadFirstScene(0);
+        p.Frame();
+        var camera = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var sky = Assert.Single(Object.FindObjectsOfType<GradientBackground>());
+        var layout = StageLayouts.Get(number);
+        Assert.Same(camera, sky.backgroundCam);
+        Color32 top = layout.SkyTop, bottom = layout.SkyBottom;
+        Assert.Equal([top, top, bottom, bottom], sky.m_mesh!.colors32);
+        Assert.Equal(ContentTable.GradientLayer, sky.m_gradientPlane!.layer);
+        Assert.Equal(CameraClearFlags.Depth, camera.clearFlags);
+        Assert.Equal(0, camera.cullingMask & (1 << ContentTable.GradientLayer));
+        Assert.True(sky.m_gradientCam!.depth < camera.depth);
+        // The horizon stands about a fifth down the screen: the sky shows above it, the lawn reaches it.
+        var horizon = camera.WorldToViewportPoint(camera.transform.position + new Vector3(0f, 0f, 1000f));
+        Assert.InRange(horizon.y, 0.75f, 0.85f);
+        var lawn = camera.WorldToViewportPoint(new Vector3(0f, 0f, 480f));
+        Assert.True(horizon.y - lawn.y < 0.02f, $"the lawn ends {horizon.y - lawn.y} under the horizon");
+        Assert.DoesNotContain(p.World.Log.Entries, e => e.Message.Contains(GradientBackground.MissingCameraMessage) || e.Message.Contains("gradient"));
+    }
+
     [Fact]
     public void A_stage_scene_holds_what_the_game_looks_for()
     {
@@ -179,11 +207,26 @@ public class StageContentTests
         p.Frames(3);
         Assert.True(shake.IsAction());
         Assert.Equal(["crash"], p.Played());
+        var gate = goal.GetComponentInParent<GoalFlag>()!;
+        var parts = gate.GetComponentsInChildren<Rigidbody>();
+        Assert.Equal(11, parts.Length);
+        Assert.All(parts, b => Assert.True(b.isKinematic));
+        var stood = parts.Select(b => b.transform.position).ToArray();
         player.transform.position = new Vector3(12f, 0f, 20f);     // the goal spans the stage, not just its gate
         p.Frames(3);
         Assert.Equal(["Failed 0.5", "Clear 1"], stage.Calls);
         Assert.False(thorns.enabled || goal.enabled);
         Assert.True(rock.enabled);
+
+        // The touch blows the gate apart, and "GOAL" rises out of the way.
+        var label = gate.GetComponentInChildren<Billboard>()!;
+        float labelY = label.transform.position.y;
+        p.Frames(30);
+        Assert.All(parts, b => Assert.False(b.isKinematic));
+        for (int i = 0; i < parts.Length; i++)
+            Assert.True((parts[i].transform.position - stood[i]).magnitude > 1f, $"{parts[i].name} stayed at {stood[i]}");
+        Assert.Equal("GOAL", label.GetComponentInChildren<TextGraphic>()!.text);
+        Assert.True(label.transform.position.y > labelY + 0.5f);
     }
 
     [Fact]
