@@ -82,9 +82,10 @@ public static class DrawRatioBench
     }
 
     /// <summary>
-    /// The bare program: its own copies of the meshes, one lit instancing shader, a clear to the camera's colour
-    /// and one instanced draw per mesh and colour (opaque ones first, then the see-through ones blended),
-    /// seen from the game's main camera.
+    /// The bare program: its own copies of the meshes, one lit instancing shader, a clear to the first camera's
+    /// colour and, for each screen camera that draws meshes (the sky's, then the stage's), a depth clear and one
+    /// instanced draw per mesh and colour (opaque ones first, then the see-through ones blended), seen from
+    /// that camera.
     /// </summary>
     sealed unsafe class InstancedReference : IDisposable
     {
@@ -120,13 +121,18 @@ public static class DrawRatioBench
 
         readonly RL.Shader _shader;
         RL.Material _material;
-        readonly List<(RL.Mesh mesh, RL.Color color, System.Numerics.Matrix4x4[] transforms)> _groups = new(), _blended = new();
-        readonly System.Numerics.Matrix4x4 _view, _projection;
+        sealed class Pass
+        {
+            public System.Numerics.Matrix4x4 View, Projection;
+            public readonly List<(RL.Mesh mesh, RL.Color color, System.Numerics.Matrix4x4[] transforms)> Groups = new(), Blended = new();
+        }
+
+        readonly List<Pass> _passes = new();
         readonly RL.Color _clear;
         readonly int _w, _h;
 
         public int Instances { get; private set; }
-        public int Draws => _groups.Count + _blended.Count;
+        public int Draws => _passes.Sum(p => p.Groups.Count + p.Blended.Count);
 
         public InstancedReference(DrawList list)
         {
@@ -141,21 +147,26 @@ public static class DrawRatioBench
             Set("lightColor", sunColor.r, sunColor.g, sunColor.b);
             Set("ambient", list.Ambient.r, list.Ambient.g, list.Ambient.b);
 
-            // The screen camera's opaque meshes, grouped by mesh and colour.
-            CameraPass? pass = null;
+            // Each screen camera's meshes, grouped by mesh and colour.
+            var meshes = new Dictionary<Mesh, RL.Mesh>(ReferenceEqualityComparer.Instance);
             for (int i = 0; i < list.PassCount; i++)
-                if (list[i].Target is null && list[i].Opaque.Count > 0) { pass = list[i]; break; }
-            if (pass is null) throw new InvalidOperationException("the stage draws no opaque meshes");
-            var cam = pass.Camera;
-            _view = Convert(cam.worldToCameraMatrix);
-            _projection = Convert(cam.projectionMatrix);
-            Color32 bg = cam.backgroundColor;
-            _clear = new RL.Color(bg.r, bg.g, bg.b, (byte)255);
+            {
+                var cameraPass = list[i];
+                if (cameraPass.Target is not null || cameraPass.Opaque.Count == 0) continue;
+                var cam = cameraPass.Camera;
+                if (_passes.Count == 0)
+                {
+                    Color32 bg = cam.backgroundColor;
+                    _clear = new RL.Color(bg.r, bg.g, bg.b, (byte)255);
+                }
+                var pass = new Pass { View = Convert(cam.worldToCameraMatrix), Projection = Convert(cam.projectionMatrix) };
+                Group(cameraPass.Opaque, meshes, pass.Groups);
+                Group(cameraPass.Transparent, meshes, pass.Blended);
+                _passes.Add(pass);
+            }
+            if (_passes.Count == 0) throw new InvalidOperationException("the stage draws no opaque meshes");
             _w = list.ScreenWidth;
             _h = list.ScreenHeight;
-            var meshes = new Dictionary<Mesh, RL.Mesh>(ReferenceEqualityComparer.Instance);
-            Group(pass.Opaque, meshes, _groups);
-            Group(pass.Transparent, meshes, _blended);
         }
 
         void Group(List<Renderer> renderers, Dictionary<Mesh, RL.Mesh> meshes, List<(RL.Mesh, RL.Color, System.Numerics.Matrix4x4[])> into)
@@ -211,31 +222,41 @@ public static class DrawRatioBench
             ClearBackground(_clear);
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.Viewport(0, 0, _w, _h);
-            RL.Rlgl.SetMatrixProjection(_projection);
-            RL.Rlgl.SetMatrixModelView(_view);
-            RL.Rlgl.EnableDepthTest();
-            RL.Rlgl.EnableBackfaceCulling();
-            RL.Rlgl.SetCullFace(0);
-            foreach (var (mesh, color, transforms) in _groups)
+            for (int p = 0; p < _passes.Count; p++)
             {
-                _material.Maps[0].Color = color;
-                DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
+                var pass = _passes[p];
+                if (p > 0)
+                {
+                    RL.Rlgl.ColorMask(false, false, false, false);
+                    RL.Rlgl.ClearScreenBuffers();
+                    RL.Rlgl.ColorMask(true, true, true, true);
+                }
+                RL.Rlgl.SetMatrixProjection(pass.Projection);
+                RL.Rlgl.SetMatrixModelView(pass.View);
+                RL.Rlgl.EnableDepthTest();
+                RL.Rlgl.EnableBackfaceCulling();
+                RL.Rlgl.SetCullFace(0);
+                foreach (var (mesh, color, transforms) in pass.Groups)
+                {
+                    _material.Maps[0].Color = color;
+                    DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
+                }
+                RL.Rlgl.DisableDepthMask();
+                foreach (var (mesh, color, transforms) in pass.Blended)
+                {
+                    _material.Maps[0].Color = color;
+                    DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
+                }
+                RL.Rlgl.EnableDepthMask();
+                RL.Rlgl.SetCullFace(1);
+                RL.Rlgl.DisableDepthTest();
             }
-            RL.Rlgl.DisableDepthMask();
-            foreach (var (mesh, color, transforms) in _blended)
-            {
-                _material.Maps[0].Color = color;
-                DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
-            }
-            RL.Rlgl.EnableDepthMask();
-            RL.Rlgl.SetCullFace(1);
-            RL.Rlgl.DisableDepthTest();
             EndDrawing();
         }
 
         public void Dispose()
         {
-            foreach (var (mesh, _, _) in _groups.Concat(_blended).DistinctBy(g => g.mesh.VaoId)) UnloadMesh(mesh);
+            foreach (var (mesh, _, _) in _passes.SelectMany(p => p.Groups.Concat(p.Blended)).DistinctBy(g => g.mesh.VaoId)) UnloadMesh(mesh);
             UnloadShader(_shader);
         }
     }
