@@ -74,7 +74,7 @@ public sealed class GameObject : Object
         _activeSelf = value;
         World.Current.Lifecycle.ActiveChanged(this);
         // A layout group places only its active children.
-        if (_transform is UI.RectTransform) UI.UISystem.StructureChanged();
+        if (_transform is UI.RectTransform) UI.UISystem.LayoutChanged();
     }
 
     /// <summary>Whether this object would be active in the hierarchy from its flags alone.</summary>
