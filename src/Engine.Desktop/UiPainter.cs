@@ -57,8 +57,8 @@ internal sealed unsafe class UiPainter
         var tint = g.GetDrawTint();
         if (tint.a <= 0.002f) return;
         var mesh = g.mesh;
-        var verts = CollectionsMarshal.AsSpan(mesh._vertices);
-        var idx = CollectionsMarshal.AsSpan(mesh._indices);
+        var verts = mesh._vertices.AsSpan();
+        var idx = mesh._indices.AsSpan();
         if (verts.Length == 0 || idx.Length < 3) return;
 
         bool clipped = g.TryGetScreenClipRect(out var clip);

@@ -23,24 +23,40 @@ internal static class Cloner
         switch (original)
         {
             case GameObject go:
-                return (T)(Object)CloneTree(w, go, parent, worldSpace, position, rotation, out _);
+                return (T)(Object)CloneTree(w, go, parent, worldSpace, position, rotation, null, out _);
             case Component c:
-                var copy = CloneTree(w, c.gameObject, parent, worldSpace, position, rotation, out var map);
-                return (T)(Object)(map.TryGetValue(c, out var mc) ? mc : copy.GetComponent(c.GetType())!);
+                var copy = CloneTree(w, c.gameObject, parent, worldSpace, position, rotation, c, out var mc);
+                return (T)(mc ?? copy.GetComponent(c.GetType())!);
             default:
                 return (T)original.CloneAsset();
         }
     }
 
+    // The maps of clones being made: reused from clone to clone (a clone made while another is copied gets its own).
+    [ThreadStatic] static Stack<(Dictionary<Object, Object> map, List<(Component, Component)> pairs)>? t_scratch;
+
+    /// <summary>Copies the tree of <paramref name="src"/>; <paramref name="wantedCopy"/> is the copy of <paramref name="wanted"/>.</summary>
     static GameObject CloneTree(World w, GameObject src, Transform? parent, bool worldSpace, Vector3? position, Quaternion? rotation,
-        out Dictionary<Object, Object> map)
+        Object? wanted, out Object? wantedCopy)
     {
-        map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component src, Component dst)>();
-        var root = CopyNodes(w, src, map, pairs);
-        root.name = src.name + "(Clone)";
-        foreach (var (s, d) in pairs) CopyFields(s, d, map);
-        foreach (var (s, d) in pairs) d.EngineAfterClone(s);
+        var scratch = t_scratch ??= new();
+        var (map, pairs) = scratch.Count > 0 ? scratch.Pop() : (new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
+        GameObject root;
+        try
+        {
+            root = CopyNodes(w, src, map, pairs);
+            root.name = src.name + "(Clone)";
+            foreach (var (s, d) in pairs) CopyFields(s, d, map);
+            foreach (var (s, d) in pairs) d.EngineAfterClone(s);
+            wantedCopy = wanted is not null && map.TryGetValue(wanted, out var found) ? found : null;
+        }
+        finally
+        {
+            // Emptied before they go back, so they hold no objects alive.
+            map.Clear();
+            pairs.Clear();
+            scratch.Push((map, pairs));
+        }
 
         // Place the clone: a root goes into the active scene.
         var t = root._transform;
@@ -190,13 +206,24 @@ internal static class Cloner
     /// <summary>Data records copy every field that is not marked NonSerialized, as their serializer would.</summary>
     static void CopyRecordFields(object src, object dst, Dictionary<Object, Object> map, int depth)
     {
-        for (var t = src.GetType(); t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                if (!IsSerializable(f.FieldType)) continue;
-                f.SetValue(dst, CloneValue(f.GetValue(src), f.FieldType, map, depth + 1));
-            }
+        foreach (var f in RecordPlanFor(src.GetType()))
+            f.SetValue(dst, CloneValue(f.GetValue(src), f.FieldType, map, depth + 1));
+    }
+
+    static readonly Dictionary<Type, FieldInfo[]> s_recordPlans = new();
+
+    /// <summary>The fields a record's copy carries, found once per type.</summary>
+    static FieldInfo[] RecordPlanFor(Type type)
+    {
+        lock (s_lock)
+        {
+            if (s_recordPlans.TryGetValue(type, out var plan)) return plan;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsDefined(typeof(NonSerializedAttribute)) && IsSerializable(f.FieldType)) fields.Add(f);
+            return s_recordPlans[type] = fields.ToArray();
+        }
     }
 
     /// <summary>A struct with no references inside copies as it is.</summary>

@@ -78,12 +78,14 @@ public class Transform : Component, IEnumerable<Transform>
     {
         if (string.IsNullOrEmpty(path)) return null;
         var t = this;
-        foreach (var part in path.Split('/'))
+        var text = path.AsSpan();
+        foreach (var range in text.Split('/'))
         {
+            var part = text[range];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var c in t._children)
-                if (c._gameObject!.name == part && !c._destroyed) { next = c; break; }
+                if (!c._destroyed && part.SequenceEqual(c._gameObject!.name)) { next = c; break; }
             if (next is null) return null;
             t = next;
         }

@@ -29,8 +29,12 @@ public sealed class ResourceRegistry
     {
         if (string.IsNullOrWhiteSpace(path)) return false;
         if (path.Contains('\\') || path.StartsWith('/') || Path.IsPathRooted(path) || path.Contains(':')) return false;
-        foreach (var part in path.Split('/'))
-            if (part is ".." or "." || part.Length == 0) return false;
+        var text = path.AsSpan();
+        foreach (var range in text.Split('/'))
+        {
+            var part = text[range];
+            if (part.Length == 0 || part is "." or "..") return false;
+        }
         foreach (var ch in path) if (char.IsControl(ch)) return false;
         return true;
     }

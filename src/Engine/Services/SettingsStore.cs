@@ -198,12 +198,12 @@ public sealed class SettingsStore
             if (!_folderMade) Directory.CreateDirectory(DataDir);
             _folderMade = true;
             var text = Serialize();
-            // Unbuffered: the text is written in one call.
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // A bare handle: the text goes down in one call, and no stream objects are made per write.
+            using (var handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(text);
+                RandomAccess.Write(handle, text, 0);
                 // On disk before the rename, or a power cut could leave an empty file behind it.
-                stream.Flush(flushToDisk: true);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(tmp, FilePath, overwrite: true);
         }

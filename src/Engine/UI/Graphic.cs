@@ -305,6 +305,8 @@ public abstract class Graphic : Behaviour
         UISystem.StructureChanged();
     }
 
+    internal override void EngineDestroy() => _mesh.Release();
+
     internal override void EngineAfterClone(Component source)
     {
         if (source is Graphic g) _tint = g._tint;

@@ -27,16 +27,51 @@ public abstract class TextGraphic : Graphic
 
     [NonSerialized] Font? _builtFont;
     [NonSerialized] int _builtFontVersion;
-    [NonSerialized] readonly List<char> _glyphChars = new();
+    [NonSerialized] readonly PooledList<char> _glyphChars = new();
+    // Text set from characters (SetText) lives here until something reads it as a string.
+    [NonSerialized] readonly PooledList<char> _chars = new();
+    [NonSerialized] bool _inChars;
     [NonSerialized] int _lineCount;
 
     protected TextGraphic(int defaultSize) { m_FontSize = defaultSize; }
 
     public virtual string text
     {
-        get => m_Text;
-        set { value ??= ""; if (m_Text == value) return; m_Text = value; SetVerticesDirty(); SetLayoutDirty(); }
+        get
+        {
+            if (_inChars)
+            {
+                m_Text = new string(_chars.AsSpan());
+                _inChars = false;
+            }
+            return m_Text;
+        }
+        set
+        {
+            value ??= "";
+            bool same = Chars.SequenceEqual(value);
+            m_Text = value;
+            _inChars = false;
+            if (same) return;
+            SetVerticesDirty();
+            SetLayoutDirty();
+        }
     }
+
+    /// <summary>Sets the text from characters without making a string: a label that counts reuses one
+    /// buffer, and <see cref="text"/> makes the string only when it is read.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (Chars.SequenceEqual(characters)) return;
+        _chars.Clear();
+        _chars.AddRange(characters);
+        _inChars = true;
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+
+    /// <summary>The text as laid out, without making a string of it.</summary>
+    internal ReadOnlySpan<char> Chars => _inChars ? _chars.AsSpan() : m_Text.AsSpan();
 
     public Font? font
     {
@@ -71,6 +106,20 @@ public abstract class TextGraphic : Graphic
     public float preferredHeight => TextLayout.PreferredHeight(this, rectTransform.rect.width);
 
     internal int EffectiveSize => m_FontSize > 0 ? m_FontSize : font?.fontSize ?? 16;
+
+    internal override void EngineAfterClone(Component source)
+    {
+        base.EngineAfterClone(source);
+        // The copied field holds the text as last made into a string.
+        if (source is TextGraphic t && t._inChars) m_Text = t.text;
+    }
+
+    internal override void EngineDestroy()
+    {
+        base.EngineDestroy();
+        _glyphChars.Release();
+        _chars.Release();
+    }
 
     protected override bool NeedsRebuild()
     {

@@ -11,7 +11,7 @@ internal static class TextLayout
         => font.GetCharacterInfo(c, out var ci, size, style) ? ci.advance : 0f;
 
     /// <summary>Pen width of text[start..end) without trailing white space.</summary>
-    static float Width(Font font, string text, int start, int end, int size, FontStyle style)
+    static float Width(Font font, ReadOnlySpan<char> text, int start, int end, int size, FontStyle style)
     {
         while (end > start && char.IsWhiteSpace(text[end - 1])) end--;
         float w = 0f;
@@ -19,7 +19,7 @@ internal static class TextLayout
         return w;
     }
 
-    static void BreakLines(TextGraphic g, Font font, string text, int size, float maxWidth, bool wrap, List<(int, int)> lines)
+    static void BreakLines(TextGraphic g, Font font, ReadOnlySpan<char> text, int size, float maxWidth, bool wrap, List<(int, int)> lines)
     {
         lines.Clear();
         var style = g.fontStyle;
@@ -34,7 +34,7 @@ internal static class TextLayout
         }
     }
 
-    static void Wrap(Font font, string text, int start, int end, float maxWidth, int size, FontStyle style, List<(int, int)> lines)
+    static void Wrap(Font font, ReadOnlySpan<char> text, int start, int end, float maxWidth, int size, FontStyle style, List<(int, int)> lines)
     {
         int lineStart = start;
         float pen = 0f;
@@ -70,25 +70,27 @@ internal static class TextLayout
 
     public static float PreferredWidth(TextGraphic g)
     {
-        if (g.font is not { } font || string.IsNullOrEmpty(g.text)) return 0f;
+        var text = g.Chars;
+        if (g.font is not { } font || text.IsEmpty) return 0f;
         var lines = Lines;
-        BreakLines(g, font, g.text, g.EffectiveSize, 0f, false, lines);
+        BreakLines(g, font, text, g.EffectiveSize, 0f, false, lines);
         float w = 0f;
-        foreach (var (s, e) in lines) w = Math.Max(w, Width(font, g.text, s, e, g.EffectiveSize, g.fontStyle));
+        foreach (var (s, e) in lines) w = Math.Max(w, Width(font, text, s, e, g.EffectiveSize, g.fontStyle));
         return w;
     }
 
     public static float PreferredHeight(TextGraphic g, float width)
     {
-        if (g.font is not { } font || string.IsNullOrEmpty(g.text)) return 0f;
+        var text = g.Chars;
+        if (g.font is not { } font || text.IsEmpty) return 0f;
         var lines = Lines;
-        BreakLines(g, font, g.text, g.EffectiveSize, width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
+        BreakLines(g, font, text, g.EffectiveSize, width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
         return BlockHeight(font, g.EffectiveSize, g.lineSpacing, lines.Count);
     }
 
     /// <summary>The largest size from the label's best-fit range whose lines fit the rectangle (wrapped when
     /// wrapping is on); the smallest of the range when none does.</summary>
-    static int FitSize(TextGraphic g, Font font, string text, Rect rect)
+    static int FitSize(TextGraphic g, Font font, ReadOnlySpan<char> text, Rect rect)
     {
         int lo = Math.Max(1, Math.Min(g.resizeTextMinSize, g.resizeTextMaxSize)), hi = Math.Max(lo, g.resizeTextMaxSize);
         bool wrap = g.horizontalOverflow == HorizontalWrapMode.Wrap;
@@ -106,10 +108,10 @@ internal static class TextLayout
     }
 
     /// <summary>Adds the glyph quads; returns the number of lines shown.</summary>
-    public static int Build(TextGraphic g, Rect rect, VertexHelper vh, List<char> glyphChars)
+    public static int Build(TextGraphic g, Rect rect, VertexHelper vh, PooledList<char> glyphChars)
     {
-        var text = g.text;
-        if (g.font is not { } font || string.IsNullOrEmpty(text)) return 0;
+        var text = g.Chars;
+        if (g.font is not { } font || text.IsEmpty) return 0;
         int size = g.resizeTextForBestFit ? FitSize(g, font, text, rect) : g.EffectiveSize;
         var style = g.fontStyle;
         var lines = Lines;

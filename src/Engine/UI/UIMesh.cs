@@ -3,8 +3,8 @@ namespace Engine.UI;
 /// <summary>A graphic's finished mesh: vertices in the graphic's local space and a triangle list.</summary>
 public sealed class UIMesh
 {
-    internal readonly List<UIVertex> _vertices = new();
-    internal readonly List<int> _indices = new();
+    internal readonly PooledList<UIVertex> _vertices = new();
+    internal readonly PooledList<int> _indices = new();
 
     public IReadOnlyList<UIVertex> vertices => _vertices;
     /// <summary>Three indices per triangle into <see cref="vertices"/>.</summary>
@@ -15,4 +15,7 @@ public sealed class UIMesh
     public int version { get; internal set; }
 
     public void Clear() { _vertices.Clear(); _indices.Clear(); version++; }
+
+    /// <summary>Empties the mesh and gives its storage back for the next graphic (its owner is gone).</summary>
+    internal void Release() { _vertices.Release(); _indices.Release(); version++; }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -69,9 +71,9 @@ public sealed class VertexHelper : IDisposable
     public void FillMesh(UIMesh mesh)
     {
         mesh._vertices.Clear();
-        mesh._vertices.AddRange(_verts);
+        mesh._vertices.AddRange(CollectionsMarshal.AsSpan(_verts));
         mesh._indices.Clear();
-        mesh._indices.AddRange(_indices);
+        mesh._indices.AddRange(CollectionsMarshal.AsSpan(_indices));
         mesh.version++;
     }
 

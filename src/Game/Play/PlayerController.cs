@@ -69,7 +69,7 @@ public class PlayerController : PlayerControllerBase
 
         if (m_trail != null)
         {
-            var hide = (Action<object?, object?>)m_trail.funcInactive;
+            var hide = m_trail.InactiveCallback;
             CMessage.Cancel(hide, null, null);
             CMessage.ON(hide, null, null, interval, 0);
             m_trail.Active();

@@ -27,6 +27,6 @@ public class TargetCounterBehaviour : RectTransformBehaviour
 
     public void Refresh()
     {
-        if (m_text != null) m_text.text = "X" + TargetBehaviour.GetLifes().ToString(CultureInfo.InvariantCulture);
+        CUtility.ShowNumber(m_text, "X", TargetBehaviour.GetLifes());
     }
 }

@@ -126,6 +126,45 @@ public class CloneTests : WorldTest
         Assert.Equal("C(Clone)", copy.gameObject.name);
     }
 
+    public class Spawner : Behaviour
+    {
+        public GameObject? template;
+        [NonSerialized] public GameObject? spawned;
+        public override void Awake() => spawned = Object.Instantiate(template!);
+    }
+
+    [Fact]
+    public void A_clone_made_while_another_wakes_has_its_own_references_and_the_outer_clone_keeps_its_own()
+    {
+        var inner = new GameObject("Inner");
+        var innerChild = new GameObject("Child");
+        innerChild.transform.SetParent(inner.transform, false);
+        inner.AddComponent<Holder>().inner = innerChild.transform;
+        inner.SetActive(false);
+
+        // The outer template is awake as a template is not: its copy wakes inside the clone call.
+        var outer = new GameObject("Outer");
+        var target = new GameObject("Target");
+        target.transform.SetParent(outer.transform, false);
+        var holder = target.AddComponent<Holder>();
+        holder.inner = target.transform;
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.template = inner;
+
+        var copy = Object.Instantiate(spawner);
+        var second = Object.Instantiate(spawner);
+
+        Assert.NotSame(spawner, copy);
+        Assert.NotSame(copy, second);
+        Assert.Equal("Outer(Clone)", copy.name);
+        var copiedHolder = copy.transform.GetChild(0).GetComponent<Holder>()!;
+        Assert.Same(copiedHolder.transform, copiedHolder.inner);
+        var spawned = copy.spawned!.GetComponent<Holder>()!;
+        Assert.Same(spawned.transform.GetChild(0), spawned.inner);
+        Assert.NotSame(spawned, second.spawned!.GetComponent<Holder>());
+        Assert.Same(target.transform, holder.inner);
+    }
+
     [Fact]
     public void Inactive_template_clones_stay_asleep_until_activated()
     {

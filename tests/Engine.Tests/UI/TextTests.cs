@@ -19,6 +19,29 @@ public class TextTests
     static Vector3 Pos(TextGraphic t, int i) => t.mesh.vertices[i].position;
 
     [Fact]
+    public void Text_set_from_characters_reads_back_rebuilds_only_on_a_change_and_travels_with_clones()
+    {
+        using var w = UiFixture.NewWorld();
+        var label = Label("", new Vector2(200f, 100f));
+        label.SetText("SCORE 120".AsSpan());
+        Assert.Equal(8, label.glyphCount);
+        Assert.Equal(32, label.mesh.vertexCount);
+        int version = label.mesh.version;
+        label.SetText("SCORE 120".AsSpan());
+        label.text = "SCORE 120";
+        Assert.Equal(version, label.mesh.version);
+        Assert.Equal("SCORE 120", label.text);
+
+        label.SetText("SCORE 90".AsSpan());
+        var copy = Object.Instantiate(label.gameObject).GetComponent<MeshText>()!;
+        Assert.Equal("SCORE 90", copy.text);
+        Assert.Equal(7, copy.glyphCount);
+        label.text = "X2";
+        Assert.Equal(2, label.glyphCount);
+        Assert.Equal("X2", label.text);
+    }
+
+    [Fact]
     public void Glyph_quads_run_top_left_top_right_bottom_right_bottom_left()
     {
         using var w = UiFixture.NewWorld();

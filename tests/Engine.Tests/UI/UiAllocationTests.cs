@@ -47,4 +47,57 @@ public class UiAllocationTests
         Assert.Equal(7, clicks);
         Assert.Equal(0L, allocated);
     }
+
+    // Labels that count (score, gold) change in play, and views opened again and again make new graphics:
+    // neither may feed the GC once the first ones have been seen.
+    [Fact]
+    public void Counting_labels_and_graphics_made_again_build_their_meshes_without_allocating()
+    {
+        using var w = UiFixture.NewWorld();
+        var canvas = UiFixture.OverlayCanvas(scaled: true);
+        var counter = UiFixture.Rect("Counter", canvas.transform, Vector2.zero, new Vector2(600f, 100f)).gameObject.AddComponent<MeshText>();
+        counter.gameObject.AddComponent<Shadow>();
+        var digits = new char[12];
+
+        void Count(int from)
+        {
+            for (int n = from; n < from + 200; n += 7)
+            {
+                n.TryFormat(digits, out int length);
+                counter.SetText(digits.AsSpan(0, length));
+                Canvas.ForceUpdateCanvases();
+            }
+        }
+
+        void OpenAndClose()
+        {
+            var panel = UiFixture.Image("Panel", canvas.transform, Vector2.zero, new Vector2(400f, 300f));
+            var title = UiFixture.Rect("Title", panel.transform, Vector2.zero, new Vector2(400f, 100f)).gameObject.AddComponent<MeshText>();
+            title.text = "STAGE CLEAR";
+            title.gameObject.AddComponent<Shadow>();
+            Canvas.ForceUpdateCanvases();
+            Object.Destroy(panel.gameObject);
+            w.Frame(UiFixture.Dt);
+        }
+
+        Count(1000);
+        OpenAndClose();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Count(1000);
+        long counting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A panel like the one closed: its meshes are built on the storage the last one left.
+        var panel = UiFixture.Image("Panel", canvas.transform, Vector2.zero, new Vector2(400f, 300f));
+        var title = UiFixture.Rect("Title", panel.transform, Vector2.zero, new Vector2(400f, 100f)).gameObject.AddComponent<MeshText>();
+        title.text = "STAGE CLEAR";
+        title.gameObject.AddComponent<Shadow>();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Canvas.ForceUpdateCanvases();
+        long building = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("1196", counter.text);
+        Assert.Equal(0L, counting);
+        Assert.Equal(0L, building);
+        Assert.Equal(10, title.glyphCount);
+    }
 }

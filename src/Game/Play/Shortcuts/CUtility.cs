@@ -46,9 +46,39 @@ public static class CUtility
 
     public static string FormatThousands(int value)
     {
+        Span<char> text = stackalloc char[ThousandsLength];
+        return new string(text[..FormatThousands(value, text)]);
+    }
+
+    /// <summary>Room for any whole number with its separators and sign.</summary>
+    public const int ThousandsLength = 14;
+
+    /// <summary>The number grouped by 3 with "," into <paramref name="into"/> (at least
+    /// <see cref="ThousandsLength"/> long); returns the characters written. Makes no string, for labels that count.</summary>
+    public static int FormatThousands(int value, Span<char> into)
+    {
         long abs = Math.Abs((long)value);
-        var digits = FormatThousands(abs.ToString(CultureInfo.InvariantCulture), 3)!;
-        return value < 0 ? "-" + digits : digits;
+        Span<char> digits = stackalloc char[10];
+        abs.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        int at = 0;
+        if (value < 0) into[at++] = '-';
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0 && (n - i) % 3 == 0) into[at++] = ',';
+            into[at++] = digits[i];
+        }
+        return at;
+    }
+
+    /// <summary>Shows <paramref name="prefix"/> and then the number on a label without making a string:
+    /// labels that change during play ("SCORE 300", "X2") cost no garbage.</summary>
+    public static void ShowNumber(TextGraphic? label, string prefix, int value)
+    {
+        if (label == null) return;
+        Span<char> text = stackalloc char[prefix.Length + 11];
+        prefix.CopyTo(text);
+        value.TryFormat(text[prefix.Length..], out int n, default, CultureInfo.InvariantCulture);
+        label.SetText(text[..(prefix.Length + n)]);
     }
 
     /// <summary>Groups the text from the right with ","; the game always groups by 3.</summary>

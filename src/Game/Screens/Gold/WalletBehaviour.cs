@@ -25,7 +25,9 @@ public class WalletBehaviour : ButtonBehaviour
 
     public void Refresh()
     {
-        if (m_text != null) m_text.text = CUtility.FormatThousands(GoldBank.Get());
+        if (m_text == null) return;
+        Span<char> text = stackalloc char[CUtility.ThousandsLength];
+        m_text.SetText(text[..CUtility.FormatThousands(GoldBank.Get(), text)]);
     }
 
     public MeshText? Text() => m_text;

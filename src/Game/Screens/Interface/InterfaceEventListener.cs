@@ -67,7 +67,7 @@ public class InterfaceEventListener : FrameworkBehaviour
     public static void Score(int score)
     {
         var self = Live();
-        if (self != null && self.m_score != null) self.m_score.text = "SCORE " + score.ToString(CultureInfo.InvariantCulture);
+        if (self != null) CUtility.ShowNumber(self.m_score, "SCORE ", score);
     }
 
     public static GameObject? GetPlayScreen()

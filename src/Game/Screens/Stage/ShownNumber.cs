@@ -12,7 +12,8 @@ public struct ShownNumber
     public void Show(TextGraphic? label, int value)
     {
         if (label == null || (m_shown && m_value == value)) return;
-        label.text = CUtility.FormatThousands(value);
+        Span<char> text = stackalloc char[CUtility.ThousandsLength];
+        label.SetText(text[..CUtility.FormatThousands(value, text)]);
         m_value = value;
         m_shown = true;
     }
