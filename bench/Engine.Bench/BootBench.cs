@@ -38,10 +38,14 @@ public static class BootBench
         return double.Parse(last, System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    static readonly ProductIdentity Identity = new(Bramblecote.Standard.StandardInfo.Studio, Game.GameInfo.Title, Game.GameInfo.Version, Game.GameInfo.DataFolder);
+
     /// <summary>One boot in this process; prints its seconds.</summary>
     public static void Once(string mode)
     {
         long t0 = Stopwatch.GetTimestamp();
+        // As the program starts: the launch before this one noted what to compile ahead.
+        Engine.Services.LaunchProfile.Start(Identity, "bench-" + mode);
         using var game = new GameSession(window: mode == "window");
         if (!game.RunUntil(GameSession.StageReady, 900)) throw new InvalidOperationException("the first stage did not come up");
         if (Environment.GetEnvironmentVariable("BENCH_VERBOSE") is not null)

@@ -19,6 +19,7 @@ public static class Program
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
+        LaunchProfile.Start(GameHost.Identity, options.Headless ? "headless" : "window");
         return GameHost.Run(options, Console.Error);
     }
 }

@@ -1,7 +1,7 @@
 namespace Content.Interface;
 
 /// <summary>
-/// The reward and menu screens' small white icons, drawn once into textures and tinted by the image colour:
+/// The reward and menu screens' small white icons, drawn once a world into textures and tinted by the image colour:
 /// each is a test of whether a point of the unit square (0..1, y up) lies inside the shape, sampled with soft edges.
 /// </summary>
 public static class Icons
@@ -92,10 +92,15 @@ public static class Icons
     }
 
     static Sprite Mask(string name, Func<Vector2, bool> inside, Vector4 border = default)
+        => Ui.Shared(name, () => Draw(name, inside, border));
+
+    static Sprite Draw(string name, Func<Vector2, bool> inside, Vector4 border)
     {
         var texture = new Texture2D(Size, Size) { name = name };
         var pixels = new Color32[Size * Size];
-        for (int y = 0; y < Size; y++)
+        // Rows are drawn side by side on spare cores: sixteen samples a pixel are most of a scene's build.
+        Parallel.For(0, Size, y =>
+        {
             for (int x = 0; x < Size; x++)
             {
                 int hits = 0;
@@ -104,6 +109,7 @@ public static class Icons
                         if (inside(new Vector2((x + (sx + 0.5f) / Samples) / Size, (y + (sy + 0.5f) / Samples) / Size))) hits++;
                 pixels[y * Size + x] = new Color32(255, 255, 255, (byte)(hits * 255 / (Samples * Samples)));
             }
+        });
         texture.SetPixels32(pixels);
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, Size, Size), new Vector2(0.5f, 0.5f), 100f, 0, border);

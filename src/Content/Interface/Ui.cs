@@ -224,13 +224,17 @@ public static class Ui
     /// <summary>A soft-edged white five-pointed star, tinted by the image colour; <paramref name="rim"/> above 0
     /// keeps only an outline that wide, as a fraction of the star's radius.</summary>
     public static Sprite Star(float rim = 0f)
+        => Shared(rim <= 0f ? "Star" : "StarRim " + rim.ToString(System.Globalization.CultureInfo.InvariantCulture), () => DrawStar(rim));
+
+    static Sprite DrawStar(float rim)
     {
         const int size = 96, samples = 4;
         var outer = StarPoints(size * 0.5f, size * 0.48f);
         var inner = StarPoints(size * 0.5f, size * 0.48f * (1f - rim));
         var texture = new Texture2D(size, size) { name = rim > 0f ? "StarRim" : "Star" };
         var pixels = new Color32[size * size];
-        for (int y = 0; y < size; y++)
+        Parallel.For(0, size, y =>
+        {
             for (int x = 0; x < size; x++)
             {
                 int hits = 0;
@@ -242,6 +246,7 @@ public static class Ui
                     }
                 pixels[y * size + x] = new Color32(255, 255, 255, (byte)(hits * 255 / (samples * samples)));
             }
+        });
         texture.SetPixels32(pixels);
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
@@ -274,7 +279,9 @@ public static class Ui
     }
 
     /// <summary>A soft-edged white disc, tinted by the image colour.</summary>
-    public static Sprite Disc()
+    public static Sprite Disc() => Shared("Disc", DrawDisc);
+
+    static Sprite DrawDisc()
     {
         const int size = 64;
         var texture = new Texture2D(size, size) { name = "Disc" };
@@ -290,5 +297,22 @@ public static class Ui
         texture.SetPixels32(pixels);
         texture.Apply();
         return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>
+    /// The sprite drawn for <paramref name="key"/> in the current world, drawn on first use: every image of
+    /// one shape shares its texture, as an editor's sprite asset would be shared, so a scene's build draws
+    /// each shape once and its images batch together.
+    /// </summary>
+    internal static Sprite Shared(string key, Func<Sprite> draw)
+    {
+        var drawn = World.Current.GetSystem(static _ => new SharedSprites()).ByKey;
+        if (drawn.TryGetValue(key, out var sprite) && sprite != null && sprite.texture != null) return sprite;
+        return drawn[key] = draw();
+    }
+
+    sealed class SharedSprites
+    {
+        public readonly Dictionary<string, Sprite> ByKey = new(StringComparer.Ordinal);
     }
 }

@@ -126,7 +126,7 @@ public sealed class Platform
         get
         {
             if (_cachePath != null) return _cachePath;
-            string path = _cacheDir ?? Path.Combine([XdgBase("XDG_CACHE_HOME", ".cache"), .. Identity.DataFolderParts]);
+            string path = _cacheDir ?? DefaultCacheDirectory(Identity, _environment);
             try
             {
                 Directory.CreateDirectory(path);
@@ -159,6 +159,13 @@ public sealed class Platform
         ArgumentNullException.ThrowIfNull(identity);
         return Path.Combine([XdgBase(environment ?? Environment.GetEnvironmentVariable, "XDG_DATA_HOME",
             Path.Combine(".local", "share")), .. identity.DataFolderParts]);
+    }
+
+    /// <summary>The temporary cache: $XDG_CACHE_HOME (or ~/.cache) + the product's data folder.</summary>
+    public static string DefaultCacheDirectory(ProductIdentity identity, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(identity);
+        return Path.Combine([XdgBase(environment ?? Environment.GetEnvironmentVariable, "XDG_CACHE_HOME", ".cache"), .. identity.DataFolderParts]);
     }
 
     // Quit
@@ -272,8 +279,6 @@ public sealed class Platform
         _vibrations.Add(milliseconds);
         _log.Info(string.Create(CultureInfo.InvariantCulture, $"Vibrate {milliseconds} ms"));
     }
-
-    string XdgBase(string variable, string fallbackUnderHome) => XdgBase(_environment, variable, fallbackUnderHome);
 
     static string XdgBase(Func<string, string?> environment, string variable, string fallbackUnderHome)
     {
