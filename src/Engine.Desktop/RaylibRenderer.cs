@@ -300,8 +300,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         var texture = mat.mainTexture;
         bool textured = texture != null;
-        var program = _shaders.Mesh(instanced, textured, mesh.Colors != null);
-        program.SetSurface(mat.shader == ShaderKind.Lit, RlConvert.Color(mat.color), textured ? _textures.Get(texture) : _textures.White);
+        var program = _shaders.Mesh(instanced, textured, mesh.Colors != null, mat.shader == ShaderKind.Lit);
+        program.SetSurface(RlConvert.Color(mat.color), textured ? _textures.Get(texture) : _textures.White);
         return program;
     }
 

@@ -4,76 +4,60 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The GLSL 330 programs: two for meshes (texture × colour × vertex colour, lit by ambient plus one
-/// directional light when asked), drawn one at a time or instanced, and one that greys the UI. Kept simple so Mesa's software rasteriser runs them.
+/// The GLSL 330 programs: the mesh variants (texture × vertex colour × lit by ambient plus one directional
+/// light, drawn one at a time or instanced), and one that greys the UI. Kept simple so Mesa's software
+/// rasteriser runs them.
 /// </summary>
 internal sealed unsafe class Shaders : IDisposable
 {
-    const string MeshVs = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
+    /// <summary>
+    /// The vertex program of one mesh variant: only the attributes the surface reads go through, so the
+    /// software rasteriser interpolates nothing it throws away. Instanced variants bring each copy's model
+    /// matrix; their normals turn by its cofactors, which point the way the inverse transpose does for any
+    /// unmirrored matrix.
+    /// </summary>
+    static string MeshVs(bool instanced, bool textured, bool coloured, bool lit)
+    {
+        var b = new System.Text.StringBuilder("#version 330\nin vec3 vertexPosition;\n");
+        if (textured) b.Append("in vec2 vertexTexCoord;\nout vec2 fragTexCoord;\n");
+        if (coloured) b.Append("in vec4 vertexColor;\nout vec4 fragColor;\n");
+        if (lit) b.Append("in vec3 vertexNormal;\nout vec3 fragNormal;\n");
+        if (instanced) b.Append("in mat4 instanceTransform;\n");
+        else if (lit) b.Append("uniform mat4 matNormal;\n");
+        b.Append("uniform mat4 mvp;\nvoid main()\n{\n");
+        if (textured) b.Append("    fragTexCoord = vertexTexCoord;\n");
+        if (coloured) b.Append("    fragColor = vertexColor;\n");
+        if (instanced)
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (lit) b.Append("    mat3 m = mat3(instanceTransform);\n    fragNormal = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;\n");
+            b.Append("    gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));\n");
         }
-        """;
+        else
+        {
+            if (lit) b.Append("    fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;\n");
+            b.Append("    gl_Position = mvp * vec4(vertexPosition, 1.0);\n");
+        }
+        return b.Append("}\n").ToString();
+    }
 
-    // The same surface for many copies of one mesh: each instance brings its model matrix. Normals turn by
-    // the matrix's cofactors, which point the way the inverse transpose does for any unmirrored matrix.
-    const string MeshInstancedVs = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            mat3 m = mat3(instanceTransform);
-            fragNormal = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string MeshFs = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float lit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            // Ambient fills what the sun does not reach, so a face towards the sun shows its own colour.
-            vec3 light = ambient + (vec3(1.0) - ambient) * lightColor * diffuse;
-            finalColor = vec4(base.rgb * mix(vec3(1.0), light, lit), base.a);
-        }
-        """;
+    /// <summary>The surface: colour times texture times vertex colour, for a lit one with ambient light plus one
+    /// directional light; ambient fills what the sun does not reach, so a face towards the sun shows its own colour.</summary>
+    static string MeshFs(bool textured, bool coloured, bool lit)
+    {
+        var b = new System.Text.StringBuilder("#version 330\n");
+        if (textured) b.Append("in vec2 fragTexCoord;\nuniform sampler2D texture0;\n");
+        if (coloured) b.Append("in vec4 fragColor;\n");
+        if (lit) b.Append("in vec3 fragNormal;\nuniform vec3 lightDir;\nuniform vec3 lightColor;\nuniform vec3 ambient;\n");
+        b.Append("uniform vec4 colDiffuse;\nout vec4 finalColor;\nvoid main()\n{\n    vec4 base = colDiffuse");
+        if (textured) b.Append(" * texture(texture0, fragTexCoord)");
+        if (coloured) b.Append(" * fragColor");
+        b.Append(";\n");
+        if (lit)
+            b.Append("    float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);\n")
+             .Append("    finalColor = vec4(base.rgb * (ambient + (vec3(1.0) - ambient) * lightColor * diffuse), base.a);\n");
+        else b.Append("    finalColor = base;\n");
+        return b.Append("}\n").ToString();
+    }
 
     const string UiVs = """
         #version 330
@@ -107,60 +91,67 @@ internal sealed unsafe class Shaders : IDisposable
         """;
 
     public readonly RL.Shader Grey;
-    // One mesh drawn once or for many model matrices at a time, each with and without a texture and with
-    // and without vertex colours: a surface without them skips reading the white texture or the white
-    // colour, which is most of what a pixel costs under a software renderer, for the same picture.
-    readonly MeshProgram[] _mesh = new MeshProgram[8];
+    // One mesh drawn once or for many model matrices at a time, with or without a texture, vertex colours and
+    // lighting: each variant reads only what it needs, which is most of what a pixel costs under a software
+    // renderer. Made when first drawn with, so a launch compiles only what its first scenes show.
+    readonly MeshProgram?[] _mesh = new MeshProgram?[16];
+    Vector3 _lightDir;
+    Color _lightColor, _ambient;
 
     public Shaders()
     {
-        for (int i = 0; i < _mesh.Length; i++)
-        {
-            bool instanced = (i & 1) != 0, textured = (i & 2) != 0, coloured = (i & 4) != 0;
-            string fs = MeshFs;
-            if (!textured) fs = fs.Replace("texture(texture0, fragTexCoord) * ", "");
-            if (!coloured) fs = fs.Replace(" * fragColor;", ";");
-            var shader = LoadShaderFromMemory(instanced ? MeshInstancedVs : MeshVs, fs);
-            if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
-            _mesh[i] = new MeshProgram(shader);
-        }
         Grey = LoadShaderFromMemory(UiVs, GreyFs);
     }
 
-    public MeshProgram Mesh(bool instanced, bool textured, bool coloured) => _mesh[(instanced ? 1 : 0) | (textured ? 2 : 0) | (coloured ? 4 : 0)];
+    public MeshProgram Mesh(bool instanced, bool textured, bool coloured, bool lit)
+    {
+        int i = (instanced ? 1 : 0) | (textured ? 2 : 0) | (coloured ? 4 : 0) | (lit ? 8 : 0);
+        if (_mesh[i] is { } made) return made;
+        var shader = LoadShaderFromMemory(MeshVs(instanced, textured, coloured, lit), MeshFs(textured, coloured, lit));
+        if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        var program = _mesh[i] = new MeshProgram(shader, lit);
+        program.SetLight(_lightDir, _lightColor, _ambient);
+        return program;
+    }
 
+    /// <summary>The light of lit surfaces; programs get it only when it changed.</summary>
     public void SetLight(Vector3 direction, Color color, Color ambient)
     {
-        foreach (var p in _mesh) p.SetLight(direction, color, ambient);
+        if (direction == _lightDir && color == _lightColor && ambient == _ambient) return;
+        _lightDir = direction;
+        _lightColor = color;
+        _ambient = ambient;
+        foreach (var p in _mesh) p?.SetLight(direction, color, ambient);
     }
 
     public void Dispose()
     {
-        foreach (var p in _mesh) p.Dispose();
+        foreach (var p in _mesh) p?.Dispose();
         UnloadShader(Grey);
     }
 
-    /// <summary>A lit mesh program and the material that carries its colour and texture.</summary>
+    /// <summary>A mesh program and the material that carries its colour and texture.</summary>
     internal sealed class MeshProgram : IDisposable
     {
         public readonly RL.Shader Shader;
         public RL.Material Material;
-        readonly int _lightDir, _lightColor, _ambient, _lit;
-        float _litNow = -1f;
+        readonly bool _lit;
+        readonly int _lightDir, _lightColor, _ambient;
 
-        public MeshProgram(RL.Shader shader)
+        public MeshProgram(RL.Shader shader, bool lit)
         {
             Shader = shader;
+            _lit = lit;
             _lightDir = GetShaderLocation(shader, "lightDir");
             _lightColor = GetShaderLocation(shader, "lightColor");
             _ambient = GetShaderLocation(shader, "ambient");
-            _lit = GetShaderLocation(shader, "lit");
             Material = LoadMaterialDefault();
             Material.Shader = shader;
         }
 
         public void SetLight(Vector3 direction, Color color, Color ambient)
         {
+            if (!_lit) return;
             var d = direction.sqrMagnitude > 0f ? direction.normalized : Vector3.down;
             float* v = stackalloc float[3];
             v[0] = d.x; v[1] = d.y; v[2] = d.z;
@@ -171,15 +162,9 @@ internal sealed unsafe class Shaders : IDisposable
             SetShaderValue(Shader, _ambient, v, RL.ShaderUniformDataType.Vec3);
         }
 
-        /// <summary>Lit or plain, colour and texture of what is drawn next.</summary>
-        public void SetSurface(bool lit, RL.Color color, RL.Texture2D texture)
+        /// <summary>Colour and texture of what is drawn next.</summary>
+        public void SetSurface(RL.Color color, RL.Texture2D texture)
         {
-            float value = lit ? 1f : 0f;
-            if (value != _litNow)
-            {
-                _litNow = value;
-                SetShaderValue(Shader, _lit, &value, RL.ShaderUniformDataType.Float);
-            }
             Material.Maps[0].Color = color;
             Material.Maps[0].Texture = texture;
         }
