@@ -54,14 +54,30 @@ public class ButtonRoulette : ButtonBehaviour
         // The text changes once a second, not every frame.
         if (remaining == m_shown) return;
         m_shown = remaining;
-        if (m_text != null) m_text.text = Countdown(remaining);
+        if (m_text == null) return;
+        // Written into a buffer: a string a second would be the main screen's only garbage.
+        Span<char> text = stackalloc char[CountdownLength];
+        m_text.SetText(text[..Countdown(remaining, text)]);
     }
 
     /// <summary>Minutes and seconds, each at least two digits: 299 is 04:59.</summary>
     public static string Countdown(long remaining)
-        => PadZero(remaining / 60) + ":" + PadZero(remaining % 60);
+    {
+        Span<char> text = stackalloc char[CountdownLength];
+        return new string(text[..Countdown(remaining, text)]);
+    }
 
-    static string PadZero(long value) => value.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    const int CountdownLength = 24;
+
+    /// <summary>The countdown into <paramref name="into"/> (room for <see cref="CountdownLength"/>); returns its length.</summary>
+    static int Countdown(long remaining, Span<char> into)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        (remaining / 60).TryFormat(into, out int n, "00", invariant);
+        into[n++] = ':';
+        (remaining % 60).TryFormat(into[n..], out int m, "00", invariant);
+        return n + m;
+    }
 
     public override bool OnPush()
     {
