@@ -20,7 +20,7 @@ public static class SceneList
     /// <summary>The framework's shell first: the device is measured and the common canvas stands before the loader wakes.</summary>
     static void BuildStartup(Scene scene)
     {
-        Interface.FrameworkBuilder.Build();
+        Shell.FrameworkBuilder.Build();
         new GameObject("Loader").AddComponent<Loader>();
     }
 

@@ -1,4 +1,4 @@
-namespace Content.Interface;
+namespace Content.Shell;
 
 /// <summary>
 /// The framework's social and settings screens under the common canvas, beneath its dialogs (the internet

@@ -1,6 +1,6 @@
 using Engine.Services;
 
-namespace Content.Tests.Interface;
+namespace Content.Tests.Shell;
 
 public class FrameworkScreensContentTests
 {

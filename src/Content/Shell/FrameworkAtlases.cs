@@ -1,6 +1,6 @@
 using Content.Stages;
 
-namespace Content.Interface;
+namespace Content.Shell;
 
 /// <summary>
 /// The framework's two sprite atlases, painted in code: one flag per country of the name lists (striped and

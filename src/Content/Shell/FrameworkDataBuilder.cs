@@ -1,6 +1,6 @@
 using Content.Data;
 
-namespace Content.Interface;
+namespace Content.Shell;
 
 /// <summary>
 /// The framework's data side on its root: the data manager, the name lists with their four word lists and a

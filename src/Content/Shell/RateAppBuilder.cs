@@ -1,4 +1,4 @@
-namespace Content.Interface;
+namespace Content.Shell;
 
 /// <summary>
 /// The rate-app screen of the common canvas: the star box (five stars, not now, submit) and the e-mail box

@@ -1,4 +1,4 @@
-namespace Content.Interface;
+namespace Content.Shell;
 
 /// <summary>
 /// The studio framework's shell, first in the Startup scene so the device is measured and the common canvas

@@ -2,7 +2,7 @@ using System.Globalization;
 using Content.Data;
 using Engine.Services;
 
-namespace Content.Tests.Interface;
+namespace Content.Tests.Shell;
 
 public class FrameworkDataContentTests
 {
