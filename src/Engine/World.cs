@@ -19,6 +19,7 @@ public interface IFrameStep
 public sealed class World : IDisposable
 {
     static World? s_current;
+    static long s_made;
     long _seq;
     bool _begun, _disposed, _quit;
     readonly List<IFrameStep>[] _steps = [new(), new(), new(), new()];
@@ -29,6 +30,9 @@ public sealed class World : IDisposable
 
     public static World Current => s_current ??= new World(new WorldOptions());
     internal static bool HasCurrent => s_current is not null;
+
+    /// <summary>Which world of the process this is, counting from 1: what remembers a world keeps this, not the world.</summary>
+    internal long Serial { get; } = Interlocked.Increment(ref s_made);
 
     public WorldOptions Options { get; }
     public GameTime Time { get; } = new();

@@ -32,8 +32,8 @@ public sealed class Animator : Behaviour
     [NonSerialized] int[] _ints = [];
     [NonSerialized] bool[] _bools = [];
     [NonSerialized] Dictionary<string, int>? _byName;
-    [NonSerialized] HashSet<string>? _warned;
-    [NonSerialized] bool _warnedNoController;
+    // Each unknown name is logged once (and nothing is built after); so is a missing controller.
+    [NonSerialized] LogOnce _unknown, _noController;
     [NonSerialized] readonly AnimationPose _pose = new();
 
     public RuntimeAnimatorController? runtimeAnimatorController
@@ -89,21 +89,10 @@ public sealed class Animator : Behaviour
         if (transform is not null) _pose.Bind(transform);
     }
 
-    /// <summary>True the first time a key comes up, so each unknown name is logged once (and nothing is built after).</summary>
-    bool FirstTime(string key)
-    {
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        return _warned.Add(key);
-    }
-
     bool NoController()
     {
         if (_bound is not null) return false;
-        if (!_warnedNoController)
-        {
-            _warnedNoController = true;
-            Debug.LogWarning($"Animator on '{name}' has no controller to run", this);
-        }
+        if (_noController.First()) Debug.LogWarning($"Animator on '{name}' has no controller to run", this);
         return true;
     }
 
@@ -111,7 +100,7 @@ public sealed class Animator : Behaviour
     {
         if (NoController() || string.IsNullOrEmpty(name)) return -1;
         if (_byName!.TryGetValue(name, out int i)) return CheckType(i, type, name);
-        if (FirstTime(name)) Debug.LogWarning($"Parameter '{name}' does not exist.", this);
+        if (_unknown.First(name)) Debug.LogWarning($"Parameter '{name}' does not exist.", this);
         return -1;
     }
 
@@ -119,7 +108,7 @@ public sealed class Animator : Behaviour
     {
         var actual = _bound!._parameters[i].type;
         if (actual == type) return i;
-        if (FirstTime(name + "\0type")) Debug.LogWarning($"Parameter '{name}' is a {actual}, not a {type}.", this);
+        if (_unknown.First(name + "\0type")) Debug.LogWarning($"Parameter '{name}' is a {actual}, not a {type}.", this);
         return -1;
     }
 
@@ -152,7 +141,7 @@ public sealed class Animator : Behaviour
     /// <summary>The base layer always counts fully; other layers blend their poses by weight.</summary>
     public void SetLayerWeight(int layerIndex, float weight)
     {
-        if ((uint)layerIndex >= (uint)_layers.Length) { if (FirstTime("\0layer" + layerIndex)) Debug.LogWarning($"Animator on '{name}' has no layer {layerIndex}", this); return; }
+        if ((uint)layerIndex >= (uint)_layers.Length) { if (_unknown.First("\0layer" + layerIndex)) Debug.LogWarning($"Animator on '{name}' has no layer {layerIndex}", this); return; }
         _layers[layerIndex].weight = Mathf.Clamp01(weight);
     }
 
@@ -189,7 +178,7 @@ public sealed class Animator : Behaviour
         if (NoController()) return;
         if (!FindState(stateName, 0, layer, out int li, out var s))
         {
-            if (FirstTime("\0state" + stateName)) Debug.LogWarning($"Animator.Play: state '{stateName}' could not be found on '{name}'", this);
+            if (_unknown.First("\0state" + stateName)) Debug.LogWarning($"Animator.Play: state '{stateName}' could not be found on '{name}'", this);
             return;
         }
         Enter(li, s!, normalizedTime);
@@ -200,7 +189,7 @@ public sealed class Animator : Behaviour
         if (NoController()) return;
         if (!FindState(null, stateNameHash, layer, out int li, out var s))
         {
-            if (FirstTime("\0state#" + stateNameHash)) Debug.LogWarning($"Animator.Play: state with hash {stateNameHash} could not be found on '{name}'", this);
+            if (_unknown.First("\0state#" + stateNameHash)) Debug.LogWarning($"Animator.Play: state with hash {stateNameHash} could not be found on '{name}'", this);
             return;
         }
         Enter(li, s!, normalizedTime);
@@ -332,7 +321,7 @@ public sealed class Animator : Behaviour
     {
         if (!_byName!.TryGetValue(c.parameter, out int i))
         {
-            if (FirstTime(c.parameter)) Debug.LogWarning($"Parameter '{c.parameter}' does not exist.", this);
+            if (_unknown.First(c.parameter)) Debug.LogWarning($"Parameter '{c.parameter}' does not exist.", this);
             return false;
         }
         var type = _bound!._parameters[i].type;

@@ -25,6 +25,8 @@ public class UIButtonAnimation : Behaviour, IPointerDownHandler, IPointerUpHandl
     [NonSerialized] Shadow[] shadows = [];
     [NonSerialized] Vector2[] initShadowDistances = [];
     [NonSerialized] Coroutine? scaleRoutine, stayClickedRoutine;
+    // The held look tints every frame: a button without a target graphic says so once.
+    [NonSerialized] LogOnce noTarget;
 
     public override void Awake()
     {
@@ -103,7 +105,7 @@ public class UIButtonAnimation : Behaviour, IPointerDownHandler, IPointerUpHandl
         var target = button == null ? null : button.targetGraphic;
         if (target == null)
         {
-            Debug.LogWarning($"UIButtonAnimation: '{name}' has no button with a target graphic to hold pressed", this);
+            if (noTarget.First()) Debug.LogWarning($"UIButtonAnimation: '{name}' has no button with a target graphic to hold pressed", this);
             return;
         }
         var colours = button!.colors;

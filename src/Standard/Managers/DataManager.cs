@@ -22,7 +22,7 @@ public class DataManager : Behaviour
 
     static readonly byte[] s_pngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
     static readonly byte[] s_jfifHeader = [255, 216, 255, 224, 0, 16, 74, 70, 73, 70];
-    static readonly LogOnce s_missing = new();
+    static LogOnce s_missing;
 
     public static DataManager? Instance { get; private set; }
 

@@ -32,7 +32,7 @@ public partial class HouseAdManager : Behaviour
     public int clickedShowNum = 6;
 
     static HouseAdManager? instance;
-    static readonly LogOnce s_missing = new();
+    static LogOnce s_missing;
 
     public static HouseAdManager? Instance => instance;
     public static string NativeVideoFolderUrl { get; private set; } = "";

@@ -34,7 +34,7 @@ public class IoGameManager : Behaviour
     [NonSerialized] Dictionary<string, Sprite> flagList = new(StringComparer.Ordinal);
 
     static List<int>? unusedNameMake, unusedNameGenerated;
-    static readonly LogOnce s_missing = new(), s_badRecord = new();
+    static LogOnce s_missing, s_badRecord;
 
     public static IoGameManager? Instance { get; private set; }
     public static List<string> CountryNames { get; private set; } = new();

@@ -14,7 +14,7 @@ public class ObjectManager : Behaviour
     public static ObjectManager? Instance { get; private set; }
 
     static Dictionary<string, InstanceSet>? objectPool;
-    static readonly LogOnce s_missing = new();
+    static LogOnce s_missing;
 
     public override void Awake()
     {

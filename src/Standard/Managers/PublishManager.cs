@@ -14,7 +14,7 @@ public class PublishManager : Behaviour
     public const string TwitterPage = "https://twitter.com/" + StandardInfo.SocialHandle;
     public const string PolicyPage = StandardInfo.WebSite + "/privacy/privacypolicy.htm";
 
-    static readonly LogOnce s_missing = new();
+    static LogOnce s_missing;
 
     /// <summary>The release moment in local time; minutes and seconds are 0.</summary>
     public int releaseYear, releaseMonth, releaseDay, releaseHour;

@@ -15,7 +15,7 @@ public class CommonUI : Behaviour
     public const string exitHead = "Quit {0}?";
     public const string exitBody = "Would you like to quit the game?";
 
-    static readonly LogOnce s_missing = new();
+    static LogOnce s_missing;
     static Camera? mainCamera;
 
     /// <summary>The probe: a rectangle under the canvas that the conversions move and read back.</summary>
@@ -72,7 +72,7 @@ public class CommonUI : Behaviour
     {
         var ui = Live();
         if (ui == null) return;
-        if (ui.blind == null) s_missing.Warning("CommonUI: the blind is not set");
+        if (ui.blind == null) s_missing.WarningPerMessage("CommonUI: the blind is not set");
         else ui.blind.SetActive(value);
     }
 
@@ -113,7 +113,7 @@ public class CommonUI : Behaviour
     {
         var ui = Live();
         if (ui == null) return;
-        if (ui.rateAppScreen == null) s_missing.Warning("CommonUI: the rate-app screen is not set");
+        if (ui.rateAppScreen == null) s_missing.WarningPerMessage("CommonUI: the rate-app screen is not set");
         else ui.rateAppScreen.Show(notNowAction);
     }
 
@@ -154,14 +154,14 @@ public class CommonUI : Behaviour
         var ui = Live();
         if (ui == null) return null;
         var dialog = field(ui);
-        if (dialog == null) s_missing.Warning($"CommonUI: the {what} is not set");
+        if (dialog == null) s_missing.WarningPerMessage($"CommonUI: the {what} is not set");
         return dialog;
     }
 
     static CommonUI? Live()
     {
         var ui = Instance;
-        if (ui == null) s_missing.Warning("CommonUI: no common canvas is running");
+        if (ui == null) s_missing.WarningPerMessage("CommonUI: no common canvas is running");
         return ui;
     }
 
@@ -202,7 +202,7 @@ public class CommonUI : Behaviour
         {
             var ui = Live();
             if (ui == null) return null;
-            if (ui.canvasScaler == null) s_missing.Warning("CommonUI: the common canvas has no canvas scaler");
+            if (ui.canvasScaler == null) s_missing.WarningPerMessage("CommonUI: the common canvas has no canvas scaler");
             return ui.canvasScaler;
         }
     }
@@ -283,7 +283,7 @@ public class CommonUI : Behaviour
         var ui = Instance;
         if (ui == null || !ui.useCameraSpace || ui.canvas == null) return null;
         var cam = ui.canvas.worldCamera;
-        if (cam == null) s_missing.Warning("CommonUI: the canvas is in camera space but has no camera");
+        if (cam == null) s_missing.WarningPerMessage("CommonUI: the canvas is in camera space but has no camera");
         return cam;
     }
 
@@ -291,7 +291,7 @@ public class CommonUI : Behaviour
     {
         var ui = Live();
         if (ui == null) return null;
-        if (ui.canvasPosReference == null) s_missing.Warning("CommonUI: the probe rectangle is not set");
+        if (ui.canvasPosReference == null) s_missing.WarningPerMessage("CommonUI: the probe rectangle is not set");
         return ui.canvasPosReference;
     }
 }

@@ -82,4 +82,18 @@ public class UIButtonAnimationTests
         Assert.Equal(Vector3.one, press.transform.localScale);
         Assert.Equal(ColorBlock.defaultColorBlock.normalColor, target.GetDrawTint());
     }
+
+    [Fact]
+    public void A_held_look_on_a_button_without_a_target_graphic_warns_once_however_long_it_is_held()
+    {
+        using var w = new StandardWorld();
+        var (press, _) = Button();
+        press.GetComponent<Button>()!.targetGraphic = null;
+        press.StayClicked();
+        w.Frames(10);
+        Assert.Equal(0.95f, press.transform.localScale.x, 5);
+        press.ReleaseClicked();
+
+        Assert.Single(w.World.Log.Entries, e => e.Message.Contains("no button with a target graphic"));
+    }
 }

@@ -130,7 +130,7 @@ public class CommonUITests
     }
 
     [Fact]
-    public void Without_a_common_canvas_or_with_an_unset_dialog_the_operations_log_once_and_do_nothing()
+    public void Without_a_common_canvas_or_with_unset_pieces_the_operations_do_nothing_and_each_missing_piece_logs_once()
     {
         using var w = new StandardWorld();
         CommonUI.ShowCautionScreen("a", "b");
@@ -142,11 +142,19 @@ public class CommonUITests
         Assert.Equal(0f, DeviceManager.ConvertCanvasToScreenX(100f));
         Assert.Single(w.World.Log.Entries, e => e.Message.Contains("no common canvas"));
 
+        // One missing piece does not silence another: each says so once.
         var s = Shell.Build(shell => { });
         s.Ui.exitScreen = null;
-        CommonUI.ShowExitScreen();
-        CommonUI.ShowExitScreen();
-        Assert.Single(w.World.Log.Entries, e => e.Message.Contains("exit dialog is not set"));
+        s.Ui.blind = null;
+        s.Ui.rateAppScreen = null;
+        for (int i = 0; i < 2; i++)
+        {
+            CommonUI.ShowExitScreen();
+            CommonUI.ShowBlind();
+            CommonUI.ShowRateAppScreen();
+        }
+        foreach (var missing in new[] { "the exit dialog is not set", "the blind is not set", "the rate-app screen is not set" })
+            Assert.Single(w.World.Log.Entries, e => e.Message.Contains(missing));
         Assert.DoesNotContain(w.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -25,7 +25,7 @@ public class BambooBehaviour : TransformBehaviour
     [NonSerialized] readonly Action<object?, object?> m_funcSlice;
     [NonSerialized] readonly Action<object?, object?> m_funcThin;
     [NonSerialized] readonly Action<object?, object?> m_funcHidePieces;
-    [NonSerialized] bool m_warnedNoRoot, m_warnedNoCollider, m_warnedNoPlayer;
+    [NonSerialized] LogOnce m_noRoot, m_noCollider, m_noPlayer;
     // The arguments of this stalk's cut order, boxed once and reused: a stalk is ordered cut once until it regrows.
     [NonSerialized] readonly object m_cutDirection = Vector3.zero;
     [NonSerialized] readonly tagSliceOption m_cutOption = new();
@@ -130,11 +130,7 @@ public class BambooBehaviour : TransformBehaviour
         if (player == null)
         {
             // Without a player there is no distance to regrow at: the stalk stays cut.
-            if (!m_warnedNoPlayer)
-            {
-                m_warnedNoPlayer = true;
-                Debug.LogWarning($"Bamboo '{name}' is cut but there is no player to regrow away from.", this);
-            }
+            if (m_noPlayer.First()) Debug.LogWarning($"Bamboo '{name}' is cut but there is no player to regrow away from.", this);
             return;
         }
         if ((GetPosition() - player.GetPosition()).magnitude >= REGROW_DISTANCE) Regrow();
@@ -166,9 +162,7 @@ public class BambooBehaviour : TransformBehaviour
             if (layer >= 0) m_root.layer = layer;
             return;
         }
-        if (m_warnedNoRoot) return;
-        m_warnedNoRoot = true;
-        Debug.LogWarning($"Bamboo '{name}' has no root object to move between layers.", this);
+        if (m_noRoot.First()) Debug.LogWarning($"Bamboo '{name}' has no root object to move between layers.", this);
     }
 
     void SetRadius(float radius)
@@ -178,8 +172,6 @@ public class BambooBehaviour : TransformBehaviour
             m_collider.radius = radius;
             return;
         }
-        if (m_warnedNoCollider) return;
-        m_warnedNoCollider = true;
-        Debug.LogWarning($"Bamboo '{name}' has no sphere collider.", this);
+        if (m_noCollider.First()) Debug.LogWarning($"Bamboo '{name}' has no sphere collider.", this);
     }
 }

@@ -21,7 +21,7 @@ public class PlayerController : PlayerControllerBase
     // Made once: the queue compares callbacks by target and method, and the run test asks every frame.
     [NonSerialized] protected readonly Action<object?, object?> m_funcEndAttack;
     [NonSerialized] readonly Action<object?, object?> m_funcSliceEffect;
-    [NonSerialized] bool m_warnedNoTrail;
+    [NonSerialized] LogOnce m_noTrail;
 
     public PlayerController()
     {
@@ -74,11 +74,7 @@ public class PlayerController : PlayerControllerBase
             CMessage.ON(hide, null, null, interval, 0);
             m_trail.Active();
         }
-        else if (!m_warnedNoTrail)
-        {
-            m_warnedNoTrail = true;
-            Debug.LogWarning($"Player '{name}' has no blade trail to show.", this);
-        }
+        else if (m_noTrail.First()) Debug.LogWarning($"Player '{name}' has no blade trail to show.", this);
 
         fLastSliceTime = now;
         return true;

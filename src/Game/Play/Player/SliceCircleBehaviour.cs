@@ -20,7 +20,7 @@ public class SliceCircleBehaviour : TransformBehaviour
 
     [NonSerialized] protected ScaleBehaviour? m_scale;
     [NonSerialized] public float fRange;
-    [NonSerialized] bool m_warnedNoRing, m_warnedNoPlayer;
+    [NonSerialized] LogOnce m_noRing, m_noPlayer;
 
     public static SliceCircleBehaviour? Get() => This;
 
@@ -54,11 +54,7 @@ public class SliceCircleBehaviour : TransformBehaviour
         var player = PlayerController.Get();
         if (player == null)
         {
-            if (!m_warnedNoPlayer)
-            {
-                m_warnedNoPlayer = true;
-                Debug.LogWarning($"Slice circle '{name}' has no player to cut for.", this);
-            }
+            if (m_noPlayer.First()) Debug.LogWarning($"Slice circle '{name}' has no player to cut for.", this);
             return;
         }
         var forward = player.Transform().forward;
@@ -119,11 +115,7 @@ public class SliceCircleBehaviour : TransformBehaviour
     ScaleBehaviour? Ring()
     {
         if (m_scale != null) return m_scale;
-        if (!m_warnedNoRing)
-        {
-            m_warnedNoRing = true;
-            Debug.LogWarning($"Slice circle '{name}' has no ring to scale.", this);
-        }
+        if (m_noRing.First()) Debug.LogWarning($"Slice circle '{name}' has no ring to scale.", this);
         return null;
     }
 }

@@ -15,7 +15,7 @@ public class SwipePlayerControllerBase : PlayerController
     [NonSerialized] public Vector2 vTouchNow;
     [NonSerialized] public float fRun;
     [NonSerialized] public Vector3 vLastPosition;
-    [NonSerialized] bool m_warnedNoBody;
+    [NonSerialized] LogOnce m_noBody;
 
     public override void Awake()
     {
@@ -89,11 +89,7 @@ public class SwipePlayerControllerBase : PlayerController
         {
             var direction = a <= 0.00001f ? Vector3.zero : drag / a;
             if (m_body != null) m_body.MovePosition(placement.position + direction * (dt * fSpeed * fRun));
-            else if (!m_warnedNoBody)
-            {
-                m_warnedNoBody = true;
-                Debug.LogWarning($"Player '{name}' has no physics body to move.", this);
-            }
+            else if (m_noBody.First()) Debug.LogWarning($"Player '{name}' has no physics body to move.", this);
         }
 
         if (Input.GetMouseButton(0) && a > 0.01f) placement.LookAt(placement.position + drag, Vector3.up);
