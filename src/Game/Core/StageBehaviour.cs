@@ -22,15 +22,12 @@ public class StageBehaviour : FrameworkBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         fCreateTime = Time.time;
     }
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     /// <summary>The stage scene has started: screens back to the waiting state, ready for the tap.</summary>
     public override void Start()

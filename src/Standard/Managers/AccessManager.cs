@@ -15,7 +15,8 @@ public class AccessManager : Behaviour
     public const string TodayRateAppKey = "TodayRateApp";
     public const string SocialKey = "Social";
 
-    public static AccessManager? Instance { get; private set; }
+    static AccessManager? instance;
+    public static AccessManager? Instance => instance;
 
     /// <summary>From the last departure to this manager's creation; negative when the clock was set back.</summary>
     public static TimeSpan OfflineTime { get; private set; }
@@ -71,8 +72,7 @@ public class AccessManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         OfflineTime = Timestamp.Now - LastAccess;
     }
 
@@ -91,8 +91,5 @@ public class AccessManager : Behaviour
         if (!hasFocus) LastAccess = Timestamp.Now;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 }

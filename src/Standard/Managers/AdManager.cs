@@ -11,7 +11,8 @@ namespace Bramblecote.Standard;
 /// </summary>
 public abstract class AdManager : Behaviour
 {
-    public static AdManager? Instance { get; private set; }
+    static AdManager? instance;
+    public static AdManager? Instance => instance;
 
     /// <summary>Whether the flow messages go to the log.</summary>
     public bool showFlow;
@@ -35,14 +36,10 @@ public abstract class AdManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     // ---- what a concrete advertiser implements over its SDK ----
 

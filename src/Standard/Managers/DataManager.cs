@@ -24,19 +24,16 @@ public class DataManager : Behaviour
     static readonly byte[] s_jfifHeader = [255, 216, 255, 224, 0, 16, 74, 70, 73, 70];
     static LogOnce s_missing;
 
-    public static DataManager? Instance { get; private set; }
+    static DataManager? instance;
+    public static DataManager? Instance => instance;
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         s_missing.Reset();
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     // ---- local texts and small parsers ----
 

@@ -20,7 +20,8 @@ public class DeviceManager : Behaviour
 
     const float GalaxyRatio = 1.9f, StandardRatio = 1.7f, GalaxyTabRatio = 1.45f;
 
-    public static DeviceManager? Instance { get; private set; }
+    static DeviceManager? instance;
+    public static DeviceManager? Instance => instance;
     /// <summary>True only in the first frame after the manager was created.</summary>
     public static bool ResolutionChanged { get; private set; }
     /// <summary>Long side over short side at creation, taken along the orientation.</summary>
@@ -177,16 +178,12 @@ public class DeviceManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         Init();
         StartCoroutine(ChangeResolution());
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public override void OnApplicationPause(bool pauseStatus) => Pause = pauseStatus;
 

@@ -9,7 +9,8 @@ namespace Bramblecote.Standard;
 /// </summary>
 public class GameManager : Behaviour
 {
-    public static GameManager? Instance { get; private set; }
+    static GameManager? instance;
+    public static GameManager? Instance => instance;
 
     static bool pause;
     /// <summary>A flag for the game's own use; the framework only clears it.</summary>
@@ -47,8 +48,7 @@ public class GameManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         DontDestroyOnLoad(gameObject);
         // A phone game does not run while it is not in front.
         Application.runInBackground = false;
@@ -58,10 +58,7 @@ public class GameManager : Behaviour
         AllowQuit();
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public override void Update()
     {

@@ -122,8 +122,7 @@ public partial class HouseAdManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(instance, this)) return;
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         s_missing.Reset();
         NativeBoostDatas = new();
         NativeNormalDatas = new();
@@ -135,10 +134,7 @@ public partial class HouseAdManager : Behaviour
         StartCoroutine(LoadNativeDataRoutine());
     }
 
-    public override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     string CachedDataPath => Application.temporaryCachePath + "/" + nativeDataTextFile;
 

@@ -36,7 +36,8 @@ public class IoGameManager : Behaviour
     static List<int>? unusedNameMake, unusedNameGenerated;
     static LogOnce s_missing, s_badRecord;
 
-    public static IoGameManager? Instance { get; private set; }
+    static IoGameManager? instance;
+    public static IoGameManager? Instance => instance;
     public static List<string> CountryNames { get; private set; } = new();
     public static List<string> CountryNamesHigh { get; private set; } = new();
     /// <summary>The entries of <see cref="CountryNames"/> that <see cref="CountryNamesHigh"/> lacks, found once at load.</summary>
@@ -68,8 +69,7 @@ public class IoGameManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         s_missing.Reset();
         CountryNames = CountryList(CountryNamesFile);
         CountryNamesHigh = CountryList(CountryNamesHighFile);
@@ -87,10 +87,7 @@ public class IoGameManager : Behaviour
         foreach (var flag in flags) flagList[flag.name.Replace("(Clone)", "")] = flag;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Every line an entry, empty ones included; an empty text has none.</summary>
     static List<string> CountryList(TextAsset? file)

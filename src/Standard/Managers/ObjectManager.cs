@@ -11,23 +11,22 @@ namespace Bramblecote.Standard;
 /// </summary>
 public class ObjectManager : Behaviour
 {
-    public static ObjectManager? Instance { get; private set; }
+    static ObjectManager? instance;
+    public static ObjectManager? Instance => instance;
 
     static Dictionary<string, InstanceSet>? objectPool;
     static LogOnce s_missing;
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         objectPool = new Dictionary<string, InstanceSet>(StringComparer.Ordinal);
         s_missing.Reset();
     }
 
     public override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
+        if (!SingleInstance.Release(ref instance, this)) return;
         // The holders went with the manager's object.
         objectPool = null;
     }

@@ -26,7 +26,8 @@ public class PublishManager : Behaviour
 
     [NonSerialized] DateTime releaseDate;
 
-    public static PublishManager? Instance { get; private set; }
+    static PublishManager? instance;
+    public static PublishManager? Instance => instance;
 
     public static string Domain { get { var live = Live(); return live == null ? "" : live.domain; } }
     public static string ControllerFolder { get { var live = Live(); return live == null ? "" : live.controllerFolder; } }
@@ -35,8 +36,7 @@ public class PublishManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         s_missing.Reset();
         try { releaseDate = new DateTime(releaseYear, releaseMonth, releaseDay, releaseHour, 0, 0, DateTimeKind.Local); }
         catch (ArgumentOutOfRangeException)
@@ -45,10 +45,7 @@ public class PublishManager : Behaviour
         }
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The store opens its own page offline too.</summary>
     public static void OpenProductPage()

@@ -19,7 +19,8 @@ public class SoundManager : Behaviour
     public const string MuteLoopKey = "MuteLoop";
     public const float DefaultVolume = 0.5f;
 
-    public static SoundManager? Instance { get; private set; }
+    static SoundManager? instance;
+    public static SoundManager? Instance => instance;
 
     /// <summary>On: the manager withdraws at its start step.</summary>
     public bool disabled;
@@ -239,9 +240,8 @@ public class SoundManager : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         ResetClassWide();
-        Instance = this;
         var set = new AudioSourceSet { OneShot = oneShotAudioSource };
         if (loopAudioSource != null) set.LoopList.Add(loopAudioSource);
         AudioSourceSet = set;
@@ -252,7 +252,7 @@ public class SoundManager : Behaviour
         if (Instance != this) return;
         if (disabled)
         {
-            Instance = null;
+            SingleInstance.Release(ref instance, this);
             return;
         }
         SetVolumeLoop(0f);
@@ -262,8 +262,7 @@ public class SoundManager : Behaviour
 
     public override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
+        if (!SingleInstance.Release(ref instance, this)) return;
         ResetClassWide();
     }
 

@@ -15,12 +15,12 @@ public class SpriteAtlasManager : Behaviour
     [NonSerialized] List<Sprite> sprites = new();
     [NonSerialized] Dictionary<string, Sprite> spriteList = new(StringComparer.Ordinal);
 
-    public static SpriteAtlasManager? Instance { get; private set; }
+    static SpriteAtlasManager? instance;
+    public static SpriteAtlasManager? Instance => instance;
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         if (spriteAtlas == null) return;
         var all = new Sprite[spriteAtlas.spriteCount];
         spriteAtlas.GetSprites(all);
@@ -28,10 +28,7 @@ public class SpriteAtlasManager : Behaviour
         foreach (var sprite in sprites) spriteList[sprite.name.Replace("(Clone)", "")] = sprite;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The sprite of that name; null when the atlas has none.</summary>
     public Sprite? GetSprite(string name) => spriteList.TryGetValue(name, out var sprite) ? sprite : null;

@@ -4,7 +4,7 @@ namespace Bramblecote.Standard;
 /// The framework's common canvas: its standard dialogs (caution, internet caution, exit, rate-app), the logo
 /// shown at launch, a full-screen blind, and a probe rectangle that converts positions between world, screen
 /// and canvas. Everything is reached through static operations; without a live common canvas, or with a
-/// dialog the scene left unset, they log once and do nothing.
+/// piece the scene left unset, they do nothing, and each missing piece is logged once.
 /// </summary>
 public class CommonUI : Behaviour
 {
@@ -35,12 +35,12 @@ public class CommonUI : Behaviour
     [NonSerialized] CanvasScaler? canvasScaler;
     [NonSerialized] RectTransform? rectTrans;
 
-    public static CommonUI? Instance { get; private set; }
+    static CommonUI? instance;
+    public static CommonUI? Instance => instance;
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         s_missing.Reset();
         canvas = GetComponent<Canvas>();
         canvasScaler = GetComponent<CanvasScaler>();
@@ -57,10 +57,7 @@ public class CommonUI : Behaviour
             if (preload != null) preload.SetActive(false);
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     // ---- blind and dialogs ----
 

@@ -8,7 +8,8 @@ namespace Bramblecote.Standard;
 /// </summary>
 public class LogoScreen : Behaviour
 {
-    public static LogoScreen? Instance;
+    static LogoScreen? instance;
+    public static LogoScreen? Instance => instance;
 
     /// <summary>Seconds of real time the logo stays up after its start step.</summary>
     public float showTime = 2f;
@@ -26,16 +27,12 @@ public class LogoScreen : Behaviour
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
     }
 
     public override void Start() => StartCoroutine(DeactivateRoutine());
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     IEnumerator DeactivateRoutine()
     {

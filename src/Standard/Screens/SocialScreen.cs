@@ -23,7 +23,8 @@ public class SocialScreen : BaseScreen
     [NonSerialized] Action<int>? takeAction;
     [NonSerialized] Action<bool>? closeAction;
 
-    public static SocialScreen? Instance { get; private set; }
+    static SocialScreen? instance;
+    public static SocialScreen? Instance => instance;
 
     public static int CharacterId => Instance == null ? 0 : Instance.characterId;
 
@@ -34,18 +35,14 @@ public class SocialScreen : BaseScreen
 
     public override void Awake()
     {
-        if (!SingleInstance.Claim(Instance, this)) return;
-        Instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         if (instagramButton != null) instagramButton.onClick.AddListener(OnClickInstagramButton);
         if (facebookButton != null) facebookButton.onClick.AddListener(OnClickFacebookButton);
         if (twitterButton != null) twitterButton.onClick.AddListener(OnClickTwitterButton);
         if (notNowButton != null) notNowButton.onClick.AddListener(OnClickBackButton);
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public override void Init() { }
 

@@ -34,7 +34,7 @@ public class PlayerController : PlayerControllerBase
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_trail = GetComponentInChildren<TrailBehaviour>(true);
     }
@@ -42,7 +42,7 @@ public class PlayerController : PlayerControllerBase
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (This == this) This = null;
+        SingleInstance.Release(ref This, this);
     }
 
     public float SliceInterval() => CUtility.Divide(SLICE_DELAY, fSliceSpeed);

@@ -27,17 +27,14 @@ public class SliceCircleBehaviour : TransformBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_scale = GetComponentInChildren<ScaleBehaviour>();
     }
 
     public override void Start() => Reset(0f, 0f);
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public Vector3 GetPosition() => Transform().position;
     public float GetRange() => fRange;

@@ -12,12 +12,9 @@ public class SystemBehaviour : TransformBehaviour
 
     public override void Awake()
     {
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
     }
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 }

@@ -13,17 +13,14 @@ public class TargetCounterBehaviour : RectTransformBehaviour
 
     public override void Awake()
     {
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_text = GetComponentInChildren<TextGraphic>();
     }
 
     public override void OnEnable() => Refresh();
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public void Refresh()
     {

@@ -12,16 +12,13 @@ public class WalletBehaviour : ButtonBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_text = GetComponentInChildren<MeshText>();
         Refresh();
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public void Refresh()
     {

@@ -13,16 +13,13 @@ public class uiGold : RectTransformBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_text = GetComponentInChildren<Text>();
         m_textTransform = m_text == null ? null : m_text.rectTransform;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public override void Start() => Refresh();
 

@@ -21,15 +21,12 @@ public class InterfaceEventListener : FrameworkBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_canvas = GetComponentInChildren<CanvasBehaviour>();
     }
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     static InterfaceEventListener? Live() => This == null ? null : This;
 

@@ -9,7 +9,7 @@ public class VeridaneEventListener : Behaviour
 
     public override void Awake()
     {
-        This = this;
+        SingleInstance.Take(ref This, this);
         var sdk = World.Current.Publisher;
         sdk.AddReadyListener(OnSdkReady);
         sdk.Initialize();

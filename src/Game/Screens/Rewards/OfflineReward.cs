@@ -53,14 +53,11 @@ public class OfflineReward : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     /// <summary>Shows the amount and starts the next absence from now, so gold shown but never picked is gone.</summary>
     public void Initialize(int gold)

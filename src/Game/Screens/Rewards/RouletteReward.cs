@@ -58,7 +58,7 @@ public class RouletteReward : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         GetComponentsInChildren(true, m_sections);
         ShowButtons(IsAllowRoulette());
@@ -66,10 +66,7 @@ public class RouletteReward : ViewBehaviour
         enabled = false;
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     void ShowButtons(bool free)
     {

@@ -58,15 +58,12 @@ public class WeeklyReward : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         GetComponentsInChildren(true, m_dailies);
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public override void Start()
     {

@@ -21,16 +21,13 @@ public class FinishRoulette : ButtonBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         GetComponentsInChildren(true, m_sections);
         m_pin = GetComponentInChildren<FinishRoulettePin>(true);
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public void Score(int score) => nScore = score;
 

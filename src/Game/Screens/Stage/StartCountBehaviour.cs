@@ -10,13 +10,13 @@ public class StartCountBehaviour : TransformBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
     }
 
     public override void OnDestroy()
     {
-        if (This == this) This = null;
+        SingleInstance.Release(ref This, this);
         var stage = StageBehaviour.Get();
         if (stage != null) stage.OnStart();
     }

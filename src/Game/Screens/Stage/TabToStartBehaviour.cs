@@ -10,15 +10,12 @@ public class TabToStartBehaviour : RectTransformBehaviour
     public override void Awake()
     {
         if (m_object != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_graphics = GetComponentsInChildren<Graphic>();
     }
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public static void Active()
     {

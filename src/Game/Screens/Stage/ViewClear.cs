@@ -41,13 +41,13 @@ public class ViewClear : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(This, this)) This = null;
         CMessage.Cancel(funcON, null, null);
+        SingleInstance.Release(ref This, this);
     }
 }

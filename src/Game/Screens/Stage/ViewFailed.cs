@@ -40,12 +40,9 @@ public class ViewFailed : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 }

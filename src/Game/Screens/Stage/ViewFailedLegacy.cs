@@ -37,7 +37,7 @@ public class ViewFailedLegacy : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
     }
 
@@ -55,7 +55,7 @@ public class ViewFailedLegacy : ViewBehaviour
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(This, this)) This = null;
+        SingleInstance.Release(ref This, this);
         Time.timeScale = 1f;
     }
 }

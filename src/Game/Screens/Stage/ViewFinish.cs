@@ -60,7 +60,7 @@ public class ViewFinish : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         var bar = GetComponentInChildren<FinishRoulette>();
         if (bar != null) bar.Score(StageScore());
@@ -81,10 +81,7 @@ public class ViewFinish : ViewBehaviour
         m_shown.Show(m_score, CountValue(StageScore(), fCount));
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public void funcNextStage(object? wParam, object? lParam)
     {

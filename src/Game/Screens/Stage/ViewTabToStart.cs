@@ -15,17 +15,14 @@ public class ViewTabToStart : ViewBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         // Only a sign: it lies under the interface and under any popup opened before it, such as the
         // rewards at boot.
         Transform().SetAsFirstSibling();
     }
 
-    public override void OnDestroy()
-    {
-        if (This == this) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     public static bool Is() => This != null;
 

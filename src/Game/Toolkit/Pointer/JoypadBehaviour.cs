@@ -16,15 +16,12 @@ public class JoypadBehaviour : RectTransformBehaviour
     public override void Awake()
     {
         if (m_transform != null) return;
-        This = this;
+        SingleInstance.Take(ref This, this);
         base.Awake();
         m_joystick = GetComponentInChildren<JoystickBehaviour>();
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(This, this)) This = null;
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref This, this);
 
     /// <summary>Shows the pad at the screen point with the knob in its centre.</summary>
     public void ON(Vector2 screenPoint)
