@@ -11,11 +11,7 @@ internal sealed class StandardWorld : IDisposable
     {
         World = new World(options);
         // Each test starts from the framework's fresh class-wide values, as a launch does.
-        DeviceManager.ResetClassWide();
-        GameManager.ResetClassWide();
-        SoundManager.ResetClassWide();
-        IoGameManager.ResetClassWide();
-        HouseAdManager.ResetClassWide();
+        StandardClassWide.Reset();
     }
 
     public void Dispose() => World.Dispose();

@@ -9,7 +9,9 @@ namespace Game.Core;
 /// </summary>
 public abstract class ApplicationBehaviourBase : Behaviour
 {
+    /// <summary>Never cleared by a destroy step: nothing destroys the application root.</summary>
     public static ApplicationBehaviour? This;
+    internal static void ResetClassWide() => This = null;
 
     [NonSerialized] public bool bStarted;
     [NonSerialized] public CGame? Game;

@@ -2,13 +2,15 @@ namespace Game.Core;
 
 /// <summary>
 /// The game's class-wide values that outlive a world. A launch starts from them fresh; so does every
-/// test world. Each class resets its own slots next to their declarations; a class that gains one adds
-/// its reset here. Single live components are not listed: they clear their slot when destroyed.
+/// test world. The framework's own come first (<see cref="StandardClassWide"/>). Each class resets its own
+/// slots next to their declarations; a class that gains one adds its reset here. Single live components
+/// are not listed: they clear their slot when destroyed (<see cref="SingleInstance"/>).
 /// </summary>
 public static class ClassWide
 {
     public static void Reset()
     {
+        StandardClassWide.Reset();
         GameBehaviour.ResetClassWide();
         CGame.ResetClassWide();
         CInput.ResetClassWide();
@@ -16,13 +18,13 @@ public static class ClassWide
         CAudio.ResetClassWide();
         TouchBehaviour.ResetClassWide();
         CanvasBehaviour.ResetClassWide();
-        DeviceManager.ResetClassWide();
-        GameManager.ResetClassWide();
-        SoundManager.ResetClassWide();
         SceneChangerBehaviour.ResetClassWide();
-        IoGameManager.ResetClassWide();
-        HouseAdManager.ResetClassWide();
-        AdManager.ResetClassWide();
-        Billboard.ResetClassWide();
+        CSceneChange.ResetClassWide();
+        ApplicationBehaviourBase.ResetClassWide();
+        PlayBehaviourBase.ResetClassWide();
+        VeridaneEventListener.ResetClassWide();
+        CUtility.ResetClassWide();
+        SoundControllerBase.ResetClassWide();
+        SoundController.ResetClassWide();
     }
 }

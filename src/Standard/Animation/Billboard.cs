@@ -13,7 +13,7 @@ public class Billboard : Behaviour
     [NonSerialized] Transform? trans;
 
     /// <summary>A launch starts without a camera.</summary>
-    public static void ResetClassWide() => mainCamera = null;
+    internal static void ResetClassWide() => mainCamera = null;
 
     public override void Awake()
     {

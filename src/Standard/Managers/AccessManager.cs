@@ -20,6 +20,7 @@ public class AccessManager : Behaviour
 
     /// <summary>From the last departure to this manager's creation; negative when the clock was set back.</summary>
     public static TimeSpan OfflineTime { get; private set; }
+    internal static void ResetClassWide() => OfflineTime = TimeSpan.Zero;
 
     /// <summary>When the game last lost focus; now when nothing readable is stored.</summary>
     public static DateTimeOffset LastAccess

@@ -28,7 +28,7 @@ public abstract class AdManager : Behaviour
     static Coroutine? checkRewardedAdCloseRoutine;
 
     /// <summary>A launch starts from these.</summary>
-    public static void ResetClassWide()
+    internal static void ResetClassWide()
     {
         CloseInterstitialAd = CloseRewardedAd = FinishRewardedAd = false;
         checkRewardedAdCloseRoutine = null;

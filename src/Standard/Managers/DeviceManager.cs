@@ -37,7 +37,7 @@ public class DeviceManager : Behaviour
     public static bool Focus = true;
 
     /// <summary>A launch starts from these; a live manager overwrites them at creation.</summary>
-    public static void ResetClassWide()
+    internal static void ResetClassWide()
     {
         ResolutionChanged = false;
         ScreenRatio = ScreenWidth = ScreenHeight = DiagonalInches = 0f;

@@ -37,7 +37,7 @@ public class GameManager : Behaviour
     }
 
     /// <summary>A launch starts from these.</summary>
-    public static void ResetClassWide()
+    internal static void ResetClassWide()
     {
         pause = false;
         PlayedTodayGame = false;

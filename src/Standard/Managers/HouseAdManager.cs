@@ -48,7 +48,7 @@ public partial class HouseAdManager : Behaviour
     public static Action? LoadNativeDataEndAction { get; set; }
     static DateTime nativeUpdateDate;
 
-    public static void ResetClassWide()
+    internal static void ResetClassWide()
     {
         NativeVideoFolderUrl = "";
         NativeBoostDatas = new();

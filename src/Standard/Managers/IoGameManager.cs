@@ -45,7 +45,7 @@ public class IoGameManager : Behaviour
     public static List<string> EnglishNamesMake { get; private set; } = new();
     public static List<string> EnglishNamesGenerated { get; private set; } = new();
 
-    public static void ResetClassWide()
+    internal static void ResetClassWide()
     {
         CountryNames = new();
         CountryNamesHigh = new();

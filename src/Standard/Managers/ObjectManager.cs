@@ -15,6 +15,7 @@ public class ObjectManager : Behaviour
     public static ObjectManager? Instance => instance;
 
     static Dictionary<string, InstanceSet>? objectPool;
+    internal static void ResetClassWide() => objectPool = null;
     static LogOnce s_missing;
 
     public override void Awake()

@@ -41,7 +41,7 @@ public class SoundManager : Behaviour
     public static AudioSourceSet? AudioSourceSet { get; private set; }
 
     /// <summary>A launch starts from these; a live manager clears them when it goes.</summary>
-    public static void ResetClassWide()
+    internal static void ResetClassWide()
     {
         clips.Clear();
         clipNameIndexPairs.Clear();

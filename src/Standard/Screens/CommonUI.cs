@@ -17,6 +17,7 @@ public class CommonUI : Behaviour
 
     static LogOnce s_missing;
     static Camera? mainCamera;
+    internal static void ResetClassWide() => mainCamera = null;
 
     /// <summary>The probe: a rectangle under the canvas that the conversions move and read back.</summary>
     public RectTransform? canvasPosReference;

@@ -5,6 +5,7 @@ public class SoundController : SoundControllerBase
 {
     public static SoundComponent? Reload;
     public static SoundComponent? Shoot;
+    internal static new void ResetClassWide() => Reload = Shoot = null;
 
     public override void Start()
     {

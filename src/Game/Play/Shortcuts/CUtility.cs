@@ -251,6 +251,11 @@ public static class CUtility
     static float fLastTime;
     static float fFrameFactor;
     static World? s_factorWorld;
+    internal static void ResetClassWide()
+    {
+        fLastTime = fFrameFactor = 0f;
+        s_factorWorld = null;
+    }
 
     /// <summary>How many frames of the target frame rate the last frame took, at most 1; computed once a frame.</summary>
     public static float FrameFactor(bool bUnscaled)

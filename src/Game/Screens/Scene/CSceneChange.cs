@@ -9,6 +9,7 @@ public static class CSceneChange
     public const string ResourcePath = "CaptureSceneChanger";
 
     static SceneChangerBehaviour? m_changer;
+    internal static void ResetClassWide() => m_changer = null;
 
     public static SceneChangerBehaviour? Get() => m_changer;
 

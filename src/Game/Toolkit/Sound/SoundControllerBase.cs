@@ -9,6 +9,7 @@ public class SoundControllerBase : TransformBehaviour
 {
     public static SoundComponent? Button;
     public static SoundComponent? Coin;
+    internal static void ResetClassWide() => Button = Coin = null;
 
     public override void Start()
     {
