@@ -5,9 +5,15 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// Deep copy of a hierarchy. Inspector data (see <see cref="SerializeFieldAttribute"/>) is copied; a reference
-/// to an object inside the copied hierarchy is re-pointed at its copy, one outside keeps its target; lists and
-/// arrays are copied; plain data records ([Serializable] classes and structs) are copied by value.
+/// Deep copy of a hierarchy, and the one place that decides what a clone carries over.
+/// <para>A component's copy gets its inspector data: every public instance field and every field marked
+/// <see cref="SerializeFieldAttribute"/> that its classes below <see cref="Component"/> declare, except
+/// readonly and constant ones, those marked <see cref="NonSerializedAttribute"/>, property backing fields,
+/// and fields of a type a clone does not carry (<see cref="IsSerializable"/>). Everything else (private
+/// caches, run-time state) starts as the constructor left it.</para>
+/// <para>A reference to an object inside the copied hierarchy is re-pointed at its copy, one outside keeps its
+/// target; lists and arrays are copied; plain data records ([Serializable] classes and structs) are copied by
+/// value, every field that is not marked NonSerialized.</para>
 /// </summary>
 internal static class Cloner
 {
