@@ -79,6 +79,18 @@ public class ClassWideTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void No_warning_said_once_is_kept_where_it_cannot_remember()
+    {
+        // A LogOnce is a struct: in a readonly field every call works on a copy and warns again.
+        var readonlyOnes = new[] { typeof(World).Assembly, typeof(StandardClassWide).Assembly, typeof(ClassWide).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => f.FieldType == typeof(LogOnce) && f.IsInitOnly)
+            .Select(NameOf);
+        Assert.Empty(readonlyOnes);
+    }
+
     /// <summary>A component's own slot: its creation fills it with that component, and ending the world
     /// (which destroys every component) empties it again.</summary>
     static bool SelfClearingSlot(FieldInfo f)
