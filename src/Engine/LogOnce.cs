@@ -7,14 +7,21 @@ namespace Engine;
 /// <para>Warnings told apart by a key (<see cref="First(string)"/>, <see cref="WarningPerMessage"/>) are each
 /// said once; the plain <see cref="First()"/> and <see cref="Warning"/> share one key. Where the message is
 /// composed, ask <see cref="First()"/> before building it, so a lookup that fails every frame builds nothing.</para>
-/// <para>It is a struct, to cost nothing where nothing goes wrong: keep it in a field that is not readonly and
-/// call it there. A copy (a readonly field, a local) remembers nothing and would warn every time.</para>
+/// <para>It is a struct, so a component that never warns carries one empty reference and allocates nothing:
+/// keep it in a field that is not readonly and call it there. A copy (a readonly field, a local) remembers
+/// nothing and would warn every time.</para>
 /// </summary>
 public struct LogOnce
 {
-    // The world the keys were said in, by serial: holding the world itself would keep an ended one alive.
-    long _world;
-    HashSet<string>? _said;
+    // Made at the first warning.
+    Said? _said;
+
+    sealed class Said
+    {
+        // The world the keys were said in, by serial: holding the world itself would keep an ended one alive.
+        public long World;
+        public readonly HashSet<string> Keys = new(StringComparer.Ordinal);
+    }
 
     /// <summary>True the first time this world asks; false after, until <see cref="Reset"/>.</summary>
     public bool First() => First("");
@@ -22,13 +29,14 @@ public struct LogOnce
     /// <summary>True the first time this world asks for <paramref name="key"/>; false after, until <see cref="Reset"/>.</summary>
     public bool First(string key)
     {
-        long world = World.Current.Serial;
-        if (_world != world)
+        long world = Engine.World.Current.Serial;
+        var said = _said ??= new Said { World = world };
+        if (said.World != world)
         {
-            _world = world;
-            _said?.Clear();
+            said.World = world;
+            said.Keys.Clear();
         }
-        return (_said ??= new HashSet<string>(StringComparer.Ordinal)).Add(key);
+        return said.Keys.Add(key);
     }
 
     /// <summary>Logs <paramref name="message"/> as a warning if nothing was said yet.</summary>
@@ -44,5 +52,5 @@ public struct LogOnce
     }
 
     /// <summary>Everything may be said again.</summary>
-    public void Reset() => _said?.Clear();
+    public void Reset() => _said?.Keys.Clear();
 }
