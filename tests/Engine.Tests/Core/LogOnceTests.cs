@@ -1,6 +1,6 @@
 using Engine.Services;
 
-namespace Engine.Tests.Services;
+namespace Engine.Tests.Core;
 
 public class LogOnceTests
 {
