@@ -87,14 +87,38 @@ public class Behaviour : Component
     /// Refused (null, with a log line) while the object is inactive.</summary>
     public Coroutine? StartCoroutine(IEnumerator? routine)
     {
+        var handle = CreateCoroutine(routine);
+        BeginCoroutine(handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="StartCoroutine"/>: the routine's handle, with nothing run yet, so a caller
+    /// can keep it before the first segment runs; <see cref="BeginCoroutine"/> runs that segment. A handle
+    /// stopped before it begins never runs. Refused (null, with a log line) while the object is inactive.
+    /// </summary>
+    public Coroutine? CreateCoroutine(IEnumerator? routine)
+    {
         if (routine is null) { Debug.LogWarning("StartCoroutine: routine is null", this); return null; }
-        if (_destroyed || _gameObject is null || !_gameObject._activeInHierarchy)
+        if (!CanRunRoutines)
         {
             Debug.LogWarning($"Coroutine couldn't be started because the game object '{name}' is inactive!", this);
             return null;
         }
-        return World.Current.Routines.Start(this, routine);
+        return World.Current.Routines.Create(this, routine);
     }
+
+    /// <summary>Runs the first segment of a handle made by <see cref="CreateCoroutine"/>; once only, and not for
+    /// a handle stopped meanwhile or one of another behaviour.</summary>
+    public void BeginCoroutine(Coroutine? routine)
+    {
+        if (routine is null || routine._host != this) return;
+        // Switched off between the two halves: the engine would have stopped it.
+        if (!CanRunRoutines) World.Current.Routines.Stop(routine);
+        else World.Current.Routines.Begin(routine);
+    }
+
+    bool CanRunRoutines => !_destroyed && _gameObject is not null && _gameObject._activeInHierarchy;
 
     public void StopCoroutine(Coroutine? routine)
     {

@@ -8,6 +8,7 @@ public sealed class Coroutine : YieldInstruction
     internal readonly Behaviour _host;
     internal readonly List<IEnumerator> _stack = new(2);
     internal bool _finished;
+    internal bool _begun;
 
     // What it waits on now.
     internal WaitKind _wait;

@@ -13,13 +13,16 @@ internal sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Behaviour host, IEnumerator routine)
+    /// <summary>A handle that runs nothing until <see cref="Begin"/>.</summary>
+    public Coroutine Create(Behaviour host, IEnumerator routine) => new(host, routine);
+
+    public void Begin(Coroutine co)
     {
-        var co = new Coroutine(host, routine);
-        (host._routines ??= new List<Coroutine>()).Add(co);
+        if (co._finished || co._begun) return;
+        co._begun = true;
+        (co._host._routines ??= new List<Coroutine>()).Add(co);
         _running.Add(co);
         Advance(co);   // the first segment runs inside StartCoroutine
-        return co;
     }
 
     public void Stop(Coroutine co)

@@ -9,11 +9,15 @@ namespace Bramblecote.Standard;
 /// </summary>
 public static class RoutineExtensions
 {
-    /// <summary>Stops the routine the variable holds, then starts the new one and keeps it there.</summary>
+    /// <summary>Stops the routine the variable holds, then keeps the new one there and starts it.</summary>
     public static void SafeStartCoroutine(this Behaviour host, ref Coroutine? routineVariable, IEnumerator routine)
     {
         if (routineVariable != null) host.StopCoroutine(routineVariable);
-        routineVariable = host.StartCoroutine(routine);
+        // Kept before its first step runs: a restart made inside that step replaces it in the variable,
+        // so the newer routine is the one a later start or stop reaches.
+        var started = host.CreateCoroutine(routine);
+        routineVariable = started;
+        host.BeginCoroutine(started);
     }
 
     public static void SafeStopCoroutine(this Behaviour host, ref Coroutine? routineVariable)

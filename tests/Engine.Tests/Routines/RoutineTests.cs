@@ -61,6 +61,25 @@ public class RoutineTests : WorldTest
     }
 
     [Fact]
+    public void A_created_routine_runs_nothing_until_it_begins_once_and_one_stopped_before_never_runs()
+    {
+        var handle = _host.CreateCoroutine(Steps(null));
+        Frames(2);
+        Assert.Empty(_trace);
+        _host.BeginCoroutine(handle);
+        _host.BeginCoroutine(handle);
+        Assert.Equal(new[] { "0@1" }, _trace);
+
+        _trace.Clear();
+        var stopped = _host.CreateCoroutine(Steps(null));
+        _host.StopCoroutine(stopped);
+        _host.BeginCoroutine(stopped);
+        Frames(4);
+        Assert.Equal(new[] { "1@2", "2@3", "end" }, _trace);
+        Assert.True(stopped!.isDone);
+    }
+
+    [Fact]
     public void Stopping_by_handle_deactivation_and_destruction()
     {
         var byHandle = _host.StartCoroutine(Steps(null, 100));

@@ -89,6 +89,22 @@ public class UIAnimationTests
     }
 
     [Fact]
+    public void A_run_restarted_by_the_end_action_of_a_run_of_time_0_is_the_one_a_later_start_replaces()
+    {
+        using var w = new StandardWorld();
+        var pop = On<UIScaleAnimation>(settings: s => { s.scaleToInitScale = true; s.deltaScale = Vector3.one; });
+        int replaced = 0, last = 0;
+        pop.StartAnimation(endAction: () =>
+        {
+            pop.delayTime = 0.2f;
+            pop.StartAnimation(endAction: () => replaced++);
+        });
+        pop.StartAnimation(endAction: () => last++);
+        w.Frames(30);
+        Assert.Equal((0, 1), (replaced, last));
+    }
+
+    [Fact]
     public void A_move_hidden_until_its_delay_shows_again_as_it_starts_to_move_and_a_reversed_one_never_hides()
     {
         using var w = new StandardWorld();

@@ -41,6 +41,26 @@ public sealed class RoutineExtensionsTests : IDisposable
         Assert.Equal(4, _heard.Count);
     }
 
+    Coroutine? _slot;
+
+    IEnumerator RestartsItself()
+    {
+        _heard.Add("a");
+        _host.SafeStartCoroutine(ref _slot, Ticker("b"));
+        yield return null;
+        _heard.Add("a again");
+    }
+
+    [Fact]
+    public void A_routine_restarted_inside_its_first_step_leaves_the_new_one_in_the_variable_where_a_stop_reaches_it()
+    {
+        _host.SafeStartCoroutine(ref _slot, RestartsItself());
+        _w.Frame();
+        _host.SafeStopCoroutine(ref _slot);
+        _w.Frames(2);
+        Assert.Equal(["a", "b", "b"], _heard);
+    }
+
     [Fact]
     public void A_second_safe_delay_replaces_the_first_which_never_runs()
     {
