@@ -34,7 +34,7 @@ public class SettingsFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void The_game_starts_over_a_bad_settings_file_and_keeps_its_bytes(string bad)
+    public async Task The_game_starts_over_a_bad_settings_file_and_keeps_its_bytes(string bad)
     {
         string? content = bad switch
         {
@@ -53,8 +53,8 @@ public class SettingsFileTests : IDisposable
         if (bad == "no free aside name") TakeEveryAsideName(TimeSpan.FromSeconds(8));
 
         var run = Task.Run(() => GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "30", "--data-dir", _dir]), new StringWriter()));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "the start hung");
-        Assert.Equal(0, run.Result);
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))) == run, "the start hung");
+        Assert.Equal(0, await run);
 
         switch (bad)
         {

@@ -175,6 +175,6 @@ public class HouseAdNativeTests
         // An end action still naming a dead card skips it.
         HouseAdManager.LoadNativeDataEndAction += card.Native.Init;
         HouseAdManager.LoadNativeDataEndAction();
-        Assert.Empty(w.World.Log.Entries.Where(e => e.Level == Engine.Services.LogLevel.Error));
+        Assert.DoesNotContain(w.World.Log.Entries, e => e.Level == Engine.Services.LogLevel.Error);
     }
 }
