@@ -17,6 +17,7 @@ public abstract class SimpleAnimation : Behaviour
     public bool HideUntilDelay;
 
     [NonSerialized] protected Coroutine? animateRoutine;
+    [NonSerialized] HiddenScale hidden;
 
     /// <summary>Raised by a start, lowered when a run ends normally.</summary>
     public bool Animating { get; set; }
@@ -26,12 +27,20 @@ public abstract class SimpleAnimation : Behaviour
         if (AnimateOnEnable) StartAnimation(false, null);
     }
 
+    // The run stops where it is, but the object never keeps scale 0.
+    public override void OnDisable() => hidden.Reveal(transform);
+
     /// <summary>Replaces the run in progress; ignored while the object is hidden.</summary>
-    public void StartAnimation(bool reverse = false, Action? endAction = null)
+    public void StartAnimation(bool reverse = false, Action? endAction = null) => Run(AnimateRoutine(reverse, endAction));
+
+    /// <summary>Replaces the run in progress; an object a replaced run left hidden shows first, so the new run
+    /// measures from its own scale.</summary>
+    protected void Run(IEnumerator run)
     {
         if (!gameObject.activeInHierarchy) return;
+        hidden.Reveal(transform);
         Animating = true;
-        this.SafeStartCoroutine(ref animateRoutine, AnimateRoutine(reverse, endAction));
+        this.SafeStartCoroutine(ref animateRoutine, run);
     }
 
     protected abstract IEnumerator AnimateRoutine(bool reverse, Action? endAction);
@@ -43,10 +52,13 @@ public abstract class SimpleAnimation : Behaviour
     /// <summary>The delay, hidden when asked; the scale comes back once it is over.</summary>
     protected IEnumerator HiddenDelay(bool hide)
     {
-        var t = transform;
-        var scale = t.localScale;
-        if (hide) t.localScale = Vector3.zero;
+        if (hide) HideForDelay();
         yield return Wait(DelayTime);
-        if (hide) t.localScale = scale;
+        ShowAgain();
     }
+
+    /// <summary>Scale 0 until <see cref="ShowAgain"/>.</summary>
+    protected void HideForDelay() => hidden.Hide(transform);
+
+    protected void ShowAgain() => hidden.Reveal(transform);
 }

@@ -20,12 +20,7 @@ public class SimpleRotateAnimation : SimpleAnimation
     }
 
     /// <summary>A turn from the creation angles to <paramref name="endAngles"/>, straight, without a curve.</summary>
-    public void StartAnimation(Vector3 endAngles, Action? endAction = null)
-    {
-        if (!gameObject.activeInHierarchy) return;
-        Animating = true;
-        this.SafeStartCoroutine(ref animateRoutine, TurnToRoutine(endAngles, endAction));
-    }
+    public void StartAnimation(Vector3 endAngles, Action? endAction = null) => Run(TurnToRoutine(endAngles, endAction));
 
     // A spin has no direction: reverse is ignored. The last angle stays where the spin left it.
     protected override IEnumerator AnimateRoutine(bool reverse, Action? endAction)

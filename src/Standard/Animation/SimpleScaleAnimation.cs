@@ -22,8 +22,9 @@ public class SimpleScaleAnimation : SimpleAnimation
         }
         if (DelayTime != 0f)
         {
-            if (!reverse && HideUntilDelay) t.localScale = Vector3.zero;
+            if (!reverse && HideUntilDelay) HideForDelay();
             yield return Wait(DelayTime);
+            ShowAgain();
             t.localScale = from;
         }
 

@@ -20,23 +20,36 @@ public abstract class UIAnimation : Behaviour
     public bool hideUntilDelay;
 
     [NonSerialized] protected Coroutine? animateRoutine;
+    [NonSerialized] HiddenScale hidden;
 
     /// <summary>Raised by a start, lowered when a move, scale or rotate run ends.</summary>
     public bool animating { get; protected set; }
 
     /// <summary>The run's first step happens in this call.</summary>
     public void StartAnimation(bool reverse = false, bool fromCurState = false, Action? endAction = null)
+        => Run(AnimateRoutine(reverse, fromCurState, endAction));
+
+    /// <summary>Replaces the run in progress; an element a replaced run left hidden shows first.</summary>
+    protected void Run(IEnumerator run)
     {
         if (!gameObject.activeInHierarchy) return;
+        hidden.Reveal(transform);
         animating = true;
-        this.SafeStartCoroutine(ref animateRoutine, AnimateRoutine(reverse, fromCurState, endAction));
+        this.SafeStartCoroutine(ref animateRoutine, run);
     }
 
-    // No disable step: the engine stops the run where it is and the element keeps its last value.
     public override void OnEnable()
     {
         if (animateOnEnable) StartAnimation();
     }
+
+    // The engine stops the run where it is and the element keeps its last value, but never scale 0.
+    public override void OnDisable() => hidden.Reveal(transform);
+
+    /// <summary>Scale 0 until <see cref="ShowAgain"/>.</summary>
+    protected void HideForDelay() => hidden.Hide(transform);
+
+    protected void ShowAgain() => hidden.Reveal(transform);
 
     protected abstract IEnumerator AnimateRoutine(bool reverse, bool fromCurState, Action? endAction);
 

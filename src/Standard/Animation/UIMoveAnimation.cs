@@ -54,11 +54,10 @@ public class UIMoveAnimation : UIAnimation
 
         if (delayTime != 0f)
         {
-            bool hidden = !reverse && hideUntilDelay;
-            if (hidden) transform.localScale = Vector3.zero;
+            if (!reverse && hideUntilDelay) HideForDelay();
             yield return Wait(delayTime);
             // Hidden only while it waits: it shows as it starts to move.
-            if (hidden) transform.localScale = InitScale;
+            ShowAgain();
         }
 
         float elapsed = 0f;
@@ -76,11 +75,7 @@ public class UIMoveAnimation : UIAnimation
     /// <summary>A run whose two axes follow two curves: with <paramref name="xAxis"/>, x follows
     /// <paramref name="axisCurve"/> and y the main curve; otherwise the other way round.</summary>
     public void StartAnimationWithAdditionalCurve(bool xAxis, AnimationCurve? axisCurve, Action? endAction = null)
-    {
-        if (!gameObject.activeInHierarchy) return;
-        animating = true;
-        this.SafeStartCoroutine(ref animateRoutine, AxisCurveRoutine(xAxis, axisCurve, endAction));
-    }
+        => Run(AxisCurveRoutine(xAxis, axisCurve, endAction));
 
     IEnumerator AxisCurveRoutine(bool xAxis, AnimationCurve? axisCurve, Action? endAction)
     {

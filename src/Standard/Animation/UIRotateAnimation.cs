@@ -20,8 +20,9 @@ public class UIRotateAnimation : UIAnimation
         if (delayTime != 0f)
         {
             var scale = t.localScale;
-            if (hideUntilDelay) t.localScale = Vector3.zero;
+            if (hideUntilDelay) HideForDelay();
             yield return Wait(delayTime);
+            ShowAgain();
             t.localScale = scale;
         }
 

@@ -41,8 +41,9 @@ public class UIScaleAnimation : UIAnimation
         var t = transform;
         if (delayTime != 0f)
         {
-            if (!reverse && hideUntilDelay) t.localScale = Vector3.zero;
+            if (!reverse && hideUntilDelay) HideForDelay();
             yield return Wait(delayTime);
+            ShowAgain();
             t.localScale = initScale;
         }
 
