@@ -16,6 +16,7 @@ public class ListIndicator : Behaviour
 
     [NonSerialized] readonly List<Image> indicatorImages = new();
     [NonSerialized] int selectedIndex;
+    [NonSerialized] bool made;
 
     public int ListNum => listNum;
     public int SelectedIndex => selectedIndex;
@@ -28,21 +29,23 @@ public class ListIndicator : Behaviour
         listNum = indicatorImages.Count;
     }
 
-    /// <summary>Makes <paramref name="count"/> dots from the template, once; prepared dots are kept as they are.</summary>
+    /// <summary>Makes <paramref name="count"/> dots from the template, once; prepared dots are kept as they are.
+    /// A dot's image may sit on the copy or on one of its children.</summary>
     public void Init(int count)
     {
-        if (UsePrepared || indicatorImages.Count > 0) return;
+        if (UsePrepared || made) return;
         if (IndicatorObject == null)
         {
             Debug.LogWarning($"ListIndicator: '{name}' has no dot template; it makes no dots", this);
             return;
         }
+        made = true;
         listNum = count;
         for (int i = 0; i < count; i++)
         {
             var dot = Instantiate(IndicatorObject, transform);
             dot.SetActive(true);
-            var image = dot.GetComponent<Image>();
+            var image = dot.GetComponentInChildren<Image>(true);
             if (image != null) indicatorImages.Add(image);
         }
         IndicatorObject.SetActive(false);

@@ -4,15 +4,21 @@ public class ListIndicatorTests
 {
     static readonly Color On = new(1f, 0.8f, 0.2f, 1f), Off = new(1f, 1f, 1f, 0.3f);
 
-    /// <summary>An indicator that makes its dots from a template.</summary>
-    static ListIndicator FromTemplate()
+    /// <summary>An indicator that makes its dots from a template, whose image sits on the dot or on a child of it.</summary>
+    static ListIndicator FromTemplate(bool imageOnChild = false)
     {
         ListIndicator indicator = null!;
         StandardWorld.Dormant("Indicator", g =>
         {
             g.AddComponent<RectTransform>();
             var dot = new GameObject("Dot", typeof(RectTransform));
-            dot.AddComponent<Image>();
+            if (imageOnChild)
+            {
+                var face = new GameObject("Face", typeof(RectTransform));
+                face.transform.SetParent(dot.transform, false);
+                face.AddComponent<Image>();
+            }
+            else dot.AddComponent<Image>();
             dot.transform.SetParent(g.transform, false);
             indicator = g.AddComponent<ListIndicator>();
             indicator.IndicatorObject = dot;
@@ -25,16 +31,21 @@ public class ListIndicatorTests
     static Color[] Colours(ListIndicator i) =>
         i.GetComponentsInChildren<Image>().Select(img => img.color).ToArray();
 
-    [Fact]
-    public void Init_makes_the_dots_once_and_hides_the_template()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Init_makes_the_dots_once_and_hides_the_template_and_show_colours_them(bool imageOnChild)
     {
         using var w = new StandardWorld();
-        var indicator = FromTemplate();
+        var indicator = FromTemplate(imageOnChild);
         indicator.Init(3);
         indicator.Init(5);
         Assert.Equal(3, indicator.ListNum);
-        Assert.Equal(3, indicator.GetComponentsInChildren<Image>().Length);
+        Assert.Equal(4, indicator.transform.childCount);
         Assert.False(indicator.IndicatorObject!.activeSelf);
+
+        indicator.Show(1);
+        Assert.Equal([Off, On, Off], Colours(indicator));
     }
 
     [Fact]
