@@ -47,12 +47,14 @@ public class ObjectManager : Behaviour
     }
 
     /// <summary>The copy that waited longest, still inactive and under its holder: the caller places and wakes it.
-    /// An empty pool makes one copy (a new pool two); null without a manager or template.</summary>
+    /// Copies destroyed while they waited are dropped. An empty pool makes one copy (a new pool two); null without a
+    /// manager or template.</summary>
     public static GameObject? Pull(GameObject template)
     {
         if (!Live(template, out _)) return null;
         if (!objectPool!.ContainsKey(template.name)) NewPrefab(template, 2);
         var list = objectPool[template.name].Instaces;
+        list.RemoveAll(static copy => copy == null);
         if (list.Count == 0) NewPrefab(template, 1);
         var copy = list[0];
         list.RemoveAt(0);

@@ -66,6 +66,25 @@ public class ObjectManagerTests
         Assert.Same(stray, ObjectManager.Pull(stray));
     }
 
+    [Fact]
+    public void A_pull_skips_copies_destroyed_while_they_waited_and_makes_one_when_none_is_left()
+    {
+        using var w = new StandardWorld();
+        var manager = Manager();
+        var template = Template("Spark");
+        ObjectManager.NewPrefab(template, 3);
+        var copies = manager.transform.Find("Spark")!.Cast<Transform>().Select(t => t.gameObject).ToArray();
+        Object.DestroyImmediate(copies[0]);
+        Object.DestroyImmediate(copies[1]);
+
+        Assert.Same(copies[2], ObjectManager.Pull(template));
+        ObjectManager.Push(copies[2]);
+        Object.DestroyImmediate(copies[2]);
+        var fresh = ObjectManager.Pull(template);
+        Assert.True(fresh != null);
+        Assert.Equal("Spark", fresh!.name);
+    }
+
     [Theory]
     [InlineData(true, true)]     // real time runs while the game is frozen
     [InlineData(false, false)]   // scaled time waits for the game
