@@ -105,7 +105,12 @@ public class DeviceManager : Behaviour
 
     public static float ConvertDpToPx(float dp) => Screen.dpi * dp / 160f;
 
-    public static float ConvertPxToDp(float px) => px * 160f / Screen.dpi;
+    /// <summary>0 on a screen that reports no dots per inch, as the diagonal is, rather than a division by 0.</summary>
+    public static float ConvertPxToDp(float px)
+    {
+        float dpi = Screen.dpi;
+        return dpi > 0f ? px * 160f / dpi : 0f;
+    }
 
     // The canvas conversions give 0 without a live common canvas (which logs it) rather than dividing by 0.
     public static float ConvertCanvasToScreenX(float canvasLength) => PerCanvasUnit(Screen.width, CommonUI.RectSize.x) * canvasLength;

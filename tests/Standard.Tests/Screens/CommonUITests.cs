@@ -158,6 +158,36 @@ public class CommonUITests
         Assert.DoesNotContain(w.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("no dots per inch")]
+    [InlineData("no common canvas")]
+    [InlineData("a screen of no size")]
+    [InlineData("a scaler of no reference size")]
+    public void No_conversion_divides_by_zero(string degenerate)
+    {
+        using var w = new StandardWorld();
+        if (degenerate != "no common canvas")
+        {
+            var s = Shell.Build();
+            if (degenerate == "a scaler of no reference size") s.Ui.GetComponent<CanvasScaler>()!.referenceResolution = Vector2.zero;
+        }
+        if (degenerate == "no dots per inch") w.World.Platform.Dpi = 0f;
+        if (degenerate == "a screen of no size") w.World.Platform.ScreenWidth = w.World.Platform.ScreenHeight = 0;
+        w.Frame();
+
+        foreach (float length in new[] { 0f, 100f })
+        {
+            float[] converted =
+            [
+                DeviceManager.ConvertDpToPx(length), DeviceManager.ConvertPxToDp(length),
+                DeviceManager.ConvertCanvasToScreenX(length), DeviceManager.ConvertCanvasToScreenY(length),
+                DeviceManager.ConvertScreenToCanvas(length), DeviceManager.ScaleCanvasLengthReferenceToDevice(length),
+                CommonUI.CanvasHeight,
+            ];
+            Assert.All(converted, c => Assert.True(float.IsFinite(c), $"{degenerate}: {string.Join(", ", converted)}"));
+        }
+    }
+
     [Fact]
     public void Sizes_and_screen_conversions_follow_the_scaled_overlay_canvas()
     {
