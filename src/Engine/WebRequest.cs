@@ -43,7 +43,8 @@ public sealed class WebRequest : IDisposable
     public long responseCode { get; private set; }
     /// <summary>The response body; empty until done.</summary>
     public byte[] data { get; private set; } = s_empty;
-    /// <summary>The body as text, decoded by the response's charset (UTF-8 by default).</summary>
+    /// <summary>The body as text, decoded by the response's charset; UTF-8 when it names none, or one the runtime
+    /// does not know or refuses (UTF-7).</summary>
     public string text => _text ??= Decode(data, Charset);
     public bool isDisposed { get; private set; }
 
@@ -80,7 +81,7 @@ public sealed class WebRequest : IDisposable
         if (!string.IsNullOrWhiteSpace(charset))
         {
             try { encoding = Encoding.GetEncoding(charset.Trim().Trim('"')); }
-            catch (ArgumentException) { }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException) { }
         }
         ReadOnlySpan<byte> span = bytes;
         var preamble = encoding.Preamble;

@@ -130,6 +130,21 @@ public class WebRequestsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("text/plain", "héllo")]
+    [InlineData("text/plain; charset=iso-8859-1", "hÃ©llo")]
+    [InlineData("text/plain; charset=utf-7", "héllo")]       // refused by the runtime
+    [InlineData("text/plain; charset=x-no-such", "héllo")]
+    public async Task A_text_is_read_in_its_charset_or_else_as_utf8(string contentType, string text)
+    {
+        GoOnline();
+        _handler.Respond = _ => Response(HttpStatusCode.OK, "héllo", contentType);
+        var request = _web.Get("https://example.com/hello");
+        request.SendWebRequest();
+        await FinishAndPump();
+        Assert.Equal(text, request.text);
+    }
+
+    [Theory]
     [InlineData(HttpStatusCode.NotFound)]
     [InlineData(HttpStatusCode.InternalServerError)]
     public async Task Error_status_is_a_protocol_error_with_its_body(HttpStatusCode status)

@@ -220,6 +220,25 @@ public class HouseAdManagerTests
     }
 
     [Fact]
+    public void Texts_in_a_charset_the_runtime_refuses_are_read_as_utf8_and_the_load_runs_its_end_action()
+    {
+        using var w = new WebWorld();
+        string data = DataText([], [Game("com.acme.a")]);
+        w.Server.Respond = url =>
+        {
+            var answer = FakeServer.Ok(url == VersionUrl ? "30.01.01" : data);
+            answer.Content.Headers.ContentType!.CharSet = "utf-7";
+            return answer;
+        };
+        int ends = 0;
+        HouseAdManager.LoadNativeDataEndAction += () => ends++;
+        Shell();
+        w.FramesUntil(() => ends > 0);
+        Assert.Equal("com.acme.a", Assert.Single(HouseAdManager.NativeNormalDatas).androidPackageName);
+        Assert.Equal([VersionUrl, DataUrl], w.Server.Asked);
+    }
+
+    [Fact]
     public void A_video_named_up_out_of_the_cache_is_written_under_its_plain_name_inside_it()
     {
         using var w = new WebWorld();
