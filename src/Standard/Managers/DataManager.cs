@@ -19,6 +19,10 @@ public class DataManager : Behaviour
     public const int WebTextAttempts = 11;
     /// <summary>A picture is decoded into a texture of this size, which decoding replaces.</summary>
     public const int ImageSize = 512;
+    /// <summary>A web text larger than this is not read: a download counts as a failed try, a cached copy as none.</summary>
+    public const int MaxTextBytes = 16 * 1024 * 1024;
+    /// <summary>A video larger than this is not kept: the routine gives up without pointing the player at it.</summary>
+    public const int MaxVideoBytes = 64 * 1024 * 1024;
 
     static readonly byte[] s_pngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
     static readonly byte[] s_jfifHeader = [255, 216, 255, 224, 0, 16, 74, 70, 73, 70];
@@ -167,7 +171,7 @@ public class DataManager : Behaviour
         result.Clear();
         string? path = InsideCache(localPath);
         if (path == null) yield break;
-        var cached = ReadCacheFile(path, int.MaxValue);
+        var cached = ReadCacheFile(path, MaxTextBytes);
         if (cached != null)
         {
             result.Append(Encoding.UTF8.GetString(cached));
@@ -199,7 +203,7 @@ public class DataManager : Behaviour
         while (true)
         {
             yield return request.SendWebRequest();
-            if (request.result == WebRequestResult.Success)
+            if (Arrived(request, MaxTextBytes))
             {
                 string text = request.text;
                 request.Dispose();
@@ -274,7 +278,8 @@ public class DataManager : Behaviour
                 yield return request.SendWebRequest();
                 yield return TimeExtensions.ScaledWait(1f);
             }
-            bool written = WriteCacheFile(path, request.data);
+            // Asking again would bring the same file: one too large is given up at once.
+            bool written = Arrived(request, MaxVideoBytes) && WriteCacheFile(path, request.data);
             request.Dispose();
             if (!written) yield break;
         }
@@ -337,6 +342,15 @@ public class DataManager : Behaviour
             catch (Exception) { }
             return false;
         }
+    }
+
+    /// <summary>The request succeeded with at most <paramref name="maxBytes"/>; a larger answer is logged.</summary>
+    static bool Arrived(WebRequest request, int maxBytes)
+    {
+        if (request.result != WebRequestResult.Success) return false;
+        if (request.data.Length <= maxBytes) return true;
+        Debug.LogWarning($"DataManager: {request.url}: {request.data.Length} bytes is over the limit of {maxBytes}");
+        return false;
     }
 
     static void LogFailure(WebRequest request)

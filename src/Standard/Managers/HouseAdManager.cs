@@ -212,7 +212,7 @@ public partial class HouseAdManager : Behaviour
     static string? ReadCachedText(string localPath)
     {
         string? path = DataManager.InsideCache(localPath);
-        var bytes = path == null ? null : DataManager.ReadCacheFile(path, int.MaxValue);
+        var bytes = path == null ? null : DataManager.ReadCacheFile(path, DataManager.MaxTextBytes);
         return bytes == null ? null : Encoding.UTF8.GetString(bytes);
     }
 

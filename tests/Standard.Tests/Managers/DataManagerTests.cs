@@ -167,6 +167,25 @@ public class DataManagerTests
         Assert.False(File.Exists(other));
     }
 
+    [Fact]
+    public void A_text_over_its_limit_is_a_failed_try_and_a_cached_copy_that_large_is_not_read()
+    {
+        using var w = new WebWorld();
+        var huge = new byte[DataManager.MaxTextBytes + 1];
+        w.Server.Respond = _ => w.Server.Asked.Count == 1 ? FakeServer.Ok(huge) : FakeServer.Ok("small");
+        var host = Manager();
+        var buffer = new StringBuilder();
+        string local = w.CacheFile("data.txt");
+        File.WriteAllBytes(local, huge);
+
+        var fetch = Run(host, DataManager.LoadCachedWebTextRoutine(buffer, local, Url));
+        w.FramesUntil(() => fetch.isDone);
+        Assert.Equal("small", buffer.ToString());
+        Assert.Equal(2, w.Server.Asked.Count);
+        Assert.Single(w.Warnings, e => e.Message.Contains("over the limit"));
+        Assert.Equal("small", File.ReadAllText(local));
+    }
+
     [Theory]
     [InlineData("text")]
     [InlineData("image")]
@@ -273,6 +292,26 @@ public class DataManagerTests
         w.Frames(2);
         Assert.Equal(2, finished);
         Assert.Equal(3, w.Server.Asked.Count);
+    }
+
+    [Fact]
+    public void A_video_over_its_limit_is_neither_kept_nor_asked_for_again()
+    {
+        using var w = new WebWorld();
+        var huge = new byte[DataManager.MaxVideoBytes + 1];
+        w.Server.Respond = _ => FakeServer.Ok(huge);
+        Manager();
+        var video = new GameObject("Video", typeof(RectTransform)).AddComponent<VideoPlayer>();
+        int finished = 0;
+        string local = w.CacheFile("huge.mp4");
+
+        DataManager.LoadCachedWebVideo(local, "https://studio.example/v/huge.mp4", video, () => finished++);
+        w.Frames(150);
+        Assert.False(File.Exists(local));
+        Assert.Single(w.Server.Asked);
+        Assert.NotEqual(local, video.url);
+        Assert.Equal(0, finished);
+        Assert.Single(w.Warnings, e => e.Message.Contains("over the limit"));
     }
 
     [Fact]
