@@ -22,7 +22,8 @@ public class ComeUp : TransformBehaviour
     {
         float dt = Time.deltaTime;
         fTime = Math.Min(fTime + dt * fSpeed, 1f);
-        float rise = dt * fLength * MathF.Pow(MathF.Cos(fTime * PI / 2f), fPow);
+        // At the top the cosine is a hair below 0, which a fractional power would turn into NaN.
+        float rise = dt * fLength * MathF.Pow(MathF.Max(0f, MathF.Cos(fTime * PI / 2f)), fPow);
         var t = Transform();
         t.position += new Vector3(0f, rise, 0f);
         if (m_text != null) m_text.color = CUtility.GetColor(m_text.color, MathF.Cos(fTime * PI));

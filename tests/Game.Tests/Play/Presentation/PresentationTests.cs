@@ -111,6 +111,21 @@ public class SmallMotionTests
     }
 
     [Theory]
+    [InlineData(2f)]
+    [InlineData(2.5f)]
+    [InlineData(0.3f)]
+    public void ComeUp_of_any_power_stops_where_it_rose_to(float power)
+    {
+        var go = new GameObject("Rise");
+        go.AddComponent<ComeUp>().fPow = power;
+        GameWorld.Run(_w, 90, 1f / 60f);
+        float risen = go.transform.position.y;
+        GameWorld.Run(_w, 60, 1f / 60f);
+        Assert.True(float.IsFinite(risen) && risen > 0f, $"rose to {risen}");
+        Assert.Equal(risen, go.transform.position.y);
+    }
+
+    [Theory]
     [InlineData(0.5f, true)]
     [InlineData(1.5f, false)]
     [InlineData(2.5f, true)]
