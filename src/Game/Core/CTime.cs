@@ -71,8 +71,8 @@ public class CTime : FrameworkBehaviour
         fFrom = Time.timeScale;
         fTo = to;
         fLerp = 0f;
-        // No duration (or a negative one) would never advance: apply the scale at once.
-        if (fSpeed <= 0f)
+        // No duration (or a negative, infinite or NaN one) would never advance: apply the scale at once.
+        if (!(fSpeed > 0f))
         {
             Finish();
             return;

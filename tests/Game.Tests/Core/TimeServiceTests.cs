@@ -85,6 +85,9 @@ public class TimeServiceTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
     public void A_request_without_a_duration_applies_its_scale_at_once(float duration)
     {
         var time = Service();
