@@ -24,6 +24,8 @@ public class GradientBackground : Behaviour
     [NonSerialized] public GameObject? m_gradientPlane;
 
     [NonSerialized] readonly Color[] _colors = new Color[4];
+    /// <summary>The quad holds <see cref="_colors"/>; before the first write it holds none, whatever they are.</summary>
+    [NonSerialized] bool _painted;
 
     public override void Awake()
     {
@@ -57,10 +59,11 @@ public class GradientBackground : Behaviour
         bottomColor = bottom;
         if (m_mesh == null) return;
         // Unchanged colours need no new upload (an every-frame refresh would otherwise make one each frame).
-        if (_colors[0] == top && _colors[2] == bottom && m_mesh.vertexCount == 4) return;
+        if (_painted && _colors[0] == top && _colors[2] == bottom && m_mesh.vertexCount == 4) return;
         _colors[0] = _colors[1] = top;
         _colors[2] = _colors[3] = bottom;
         m_mesh.colors = _colors;
+        _painted = true;
     }
 
     /// <summary>The highest layer in the mask; -1 for an empty one.</summary>

@@ -68,6 +68,14 @@ public class GradientBackgroundTests
     }
 
     [Fact]
+    public void Two_transparent_black_edges_are_painted_too()
+    {
+        using var w = GameWorld.Fresh();
+        var g = Gradient(StageCamera(), 1 << GradientLayer, Color.clear, Color.clear);
+        Assert.Equal([Color.clear, Color.clear, Color.clear, Color.clear], g.m_mesh!.colors);
+    }
+
+    [Fact]
     public void Updating_immediately_follows_colours_changed_in_the_scene()
     {
         using var w = GameWorld.Fresh();
