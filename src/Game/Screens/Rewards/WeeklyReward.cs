@@ -22,6 +22,8 @@ public class WeeklyReward : ViewBehaviour
     public RectTransform? m_buttonClaim;
     /// <summary>The gift on offer; none until the start step finds one.</summary>
     [NonSerialized] public WeeklyRewardDaily? m_today;
+    /// <summary>The gift on offer was paid; a tile without a check mark cannot say so itself.</summary>
+    [NonSerialized] bool isClaimed;
 
     static WeeklyReward? This;
 
@@ -86,12 +88,13 @@ public class WeeklyReward : ViewBehaviour
     public void Claim()
     {
         var today = m_today;
-        if (today == null || CUtility.IsActive(today.m_check, false))
+        if (today == null || isClaimed || CUtility.IsActive(today.m_check, false))
         {
             Release();
             return;
         }
         var from = m_buttonClaim == null ? Transform().position : m_buttonClaim.position;
+        isClaimed = true;
         if (today.Take(from)) CMessage.ON(funcRelease, CloseDelay, 0);
         Refresh();
         Settings.SetInt(CountKey, Claimed() + 1);

@@ -95,11 +95,15 @@ public class WeeklyRewardTests
         Assert.False(WeeklyReward.IsAllowReward());
     }
 
-    [Fact]
-    public void A_second_press_closes_at_once_and_pays_nothing_more()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_press_closes_at_once_and_pays_nothing_more(bool tilesHaveCheckMarks)
     {
         using var s = At(Local(2024, 5, 1));
         var view = Open();
+        if (!tilesHaveCheckMarks)
+            foreach (var tile in view.m_dailies) tile.m_check = null;
         s.Frames(1, Dt);
         view.Claim();
         view.Claim();
