@@ -36,6 +36,7 @@ public class UIRotateAnimation : UIAnimation
             yield return null;
             elapsed += FrameTime;
         }
+        // Intended: the last step is measured from zero, not from the start angle.
         t.localRotation = Quaternion.Euler(0f, 0f, animTime * rotateSpeed);
         if (endAction != null) endAction();
         animating = false;

@@ -77,6 +77,7 @@ public class SpriteAtlasManager : Behaviour
             }
         });
         if (order.Count == 0) return Color.white;
+        // Intended: the least frequent colour, whatever the name says.
         var least = order[0];
         foreach (var c in order)
             if (counts[c] < counts[least]) least = c;

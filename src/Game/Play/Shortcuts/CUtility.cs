@@ -164,6 +164,7 @@ public static class CUtility
     public static float Angle(float x, float y)
     {
         float sq = x * x + y * y;
+        // Intended: every call writes this line.
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{x}*{x} + {y}*{y} => {sq}"));
         float a = MathF.Acos(x / MathF.Sqrt(sq));
         return y >= 0f ? PI - a : 2f * PI - (PI - a);

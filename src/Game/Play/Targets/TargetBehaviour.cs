@@ -48,6 +48,7 @@ public class TargetBehaviour : TransformBehaviour
         return m_animator;
     }
 
+    // The argument is unused, as intended.
     public bool IsLife(bool unused) => CUtility.IsActive(gameObject, true) && isLife;
 
     public virtual void Hit()
