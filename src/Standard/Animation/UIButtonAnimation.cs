@@ -109,6 +109,7 @@ public class UIButtonAnimation : Behaviour, IPointerDownHandler, IPointerUpHandl
             return;
         }
         var colours = button!.colors;
+        // Tinted, not recoloured: a coloured button keeps its own colour under the pressed and normal tints.
         target.CrossFadeColor(pressed ? colours.pressedColor : colours.normalColor, 0f, true, true);
     }
 }

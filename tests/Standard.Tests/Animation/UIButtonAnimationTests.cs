@@ -65,22 +65,24 @@ public class UIButtonAnimationTests
     }
 
     [Fact]
-    public void A_held_look_stays_pressed_through_a_release_until_it_is_let_go()
+    public void A_held_look_stays_pressed_through_a_release_until_it_is_let_go_and_a_coloured_button_keeps_its_colour()
     {
         using var w = new StandardWorld();
         var (press, _) = Button();
         var target = press.GetComponent<Button>()!.targetGraphic!;
+        var gold = new Color(0.96f, 0.62f, 0.12f, 1f);
+        target.color = gold;
         press.StayClicked();
         press.OnPointerDown(null!);
         press.OnPointerUp(null!);
         w.Frame();
         Assert.Equal(0.95f, press.transform.localScale.x, 5);
-        Assert.Equal(ColorBlock.defaultColorBlock.pressedColor, target.GetDrawTint());
+        Assert.Equal((gold, ColorBlock.defaultColorBlock.pressedColor), (target.color, target.GetDrawTint()));
 
         press.ReleaseClicked();
         w.Frames(2);
         Assert.Equal(Vector3.one, press.transform.localScale);
-        Assert.Equal(ColorBlock.defaultColorBlock.normalColor, target.GetDrawTint());
+        Assert.Equal((gold, ColorBlock.defaultColorBlock.normalColor), (target.color, target.GetDrawTint()));
     }
 
     [Fact]
