@@ -74,6 +74,12 @@ public static class UiUnits
     public const float WheelGlowSpeed = 24f;
     /// <summary>A coin that spins about its upright axis, in degrees a second.</summary>
     public const float CoinSpinSpeed = 220f;
+    /// <summary>The daily gifts' coins: how far each swells as it pops in, how much later than the day before it
+    /// pops, and how it turns, each a few degrees behind the day before.</summary>
+    public const float GiftCoinPop = 0.2f;
+    public const float GiftCoinStagger = 0.08f;
+    public const float GiftCoinTurnSpeed = 120f;
+    public const float GiftCoinPhase = 30f;
     public const int PanelBodyText = 50;
     public static readonly Vector2 CloseButton = new(110f, 110f);
 

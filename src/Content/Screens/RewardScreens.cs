@@ -195,6 +195,7 @@ public static class RewardScreens
         var coin = Ui.Rect("Coin", tile);
         Ui.Place(coin, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(100f, 100f));
         Ui.Fill(coin, Palette.Gold, false).sprite = Ui.Disc();
+        GiftCoin(coin, day);
         var amount = Ui.Label("Gold", tile, Number(gold), 52, TextAnchor.MiddleCenter);
         amount.color = Palette.Gold;
         Ui.Place(amount.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(200f, 60f));
@@ -206,6 +207,19 @@ public static class RewardScreens
         Ui.Fill(tick, Palette.CheckMark, false).sprite = Icons.Tick();
         check.gameObject.SetActive(false);
         daily.m_check = check.gameObject;
+    }
+
+    /// <summary>
+    /// The day's coin pops in once the panel has, a moment after the day before, then turns about its upright
+    /// axis for as long as the view shows, a little behind the day before. Its size is recorded once, so a pop
+    /// always ends at it, whatever has scaled the coin since.
+    /// </summary>
+    static void GiftCoin(RectTransform coin, int day)
+    {
+        coin.gameObject.AddComponent<objDefaultScale>();
+        Ui.Pop(coin, UiUnits.GiftCoinPop, UiUnits.PopInTime + UiUnits.GiftCoinStagger * (day - 1));
+        coin.localEulerAngles = new Vector3(0f, -UiUnits.GiftCoinPhase * (day - 1), 0f);
+        coin.gameObject.AddComponent<Rotation>().vRotation = new Vector3(0f, UiUnits.GiftCoinTurnSpeed, 0f);
     }
 
     // ---- offline ----

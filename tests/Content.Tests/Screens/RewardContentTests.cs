@@ -80,6 +80,35 @@ public class RewardContentTests
     }
 
     [Fact]
+    public void The_daily_coins_pop_in_one_after_another_to_their_own_size_and_turn_each_behind_the_day_before()
+    {
+        using var w = Boot();
+        WeeklyReward.ON();
+        GameWorld.Run(w, 2);
+        var coins = Object.FindObjectOfType<WeeklyReward>()!.m_dailies.Select(d => d.transform.Find("Coin")!).ToList();
+        Assert.All(coins, c => Assert.Equal(Vector3.zero, c.localScale));
+        GameWorld.Run(w, 40);
+        Assert.Equal(Vector3.one, coins[0].localScale);
+        Assert.Equal(Vector3.zero, coins[^1].localScale);
+        GameWorld.Run(w, 30);
+        Assert.All(coins, c => Assert.Equal(Vector3.one, c.localScale));
+
+        // Each day's coin turns about its upright axis, a fixed step behind the day before.
+        static float Turned(float from, float to) => ((to - from) % 360f + 360f) % 360f;
+        for (int i = 1; i < coins.Count; i++)
+            Assert.Equal(UiUnits.GiftCoinPhase, Turned(coins[i].localEulerAngles.y, coins[i - 1].localEulerAngles.y), 2);
+        float before = coins[0].localEulerAngles.y;
+        GameWorld.Run(w, 15);
+        Assert.Equal(UiUnits.GiftCoinTurnSpeed / 4f, Turned(before, coins[0].localEulerAngles.y), 1);
+
+        // A pop after something has scaled the coin ends at the coin's own size.
+        coins[0].localScale = new Vector3(1.5f, 1.5f, 1f);
+        coins[0].GetComponent<ChubbyBehaviour>()!.OnClick();
+        GameWorld.Run(w, 30);
+        Assert.Equal(Vector3.one, coins[0].localScale);
+    }
+
+    [Fact]
     public void The_challenge_section_loads_the_challenge_stage_after_a_second_and_closes_the_view()
     {
         using var w = Boot();
