@@ -149,6 +149,11 @@ public static class Palette
     public static readonly Color Bamboo = new(0.42f, 0.72f, 0.3f, 1f);
     public static readonly Color BambooNode = new(0.33f, 0.55f, 0.22f, 1f);
     public static readonly Color BambooLeaf = new(0.36f, 0.66f, 0.26f, 1f);
+    public static readonly Color BambooLeafLight = new(0.62f, 0.86f, 0.4f, 1f);
+    /// <summary>A stalk the charged ring would cut glows in the ring's own green.</summary>
+    public static readonly Color SliceReach = new(0.78f, 1f, 0.5f, 0.85f);
+    /// <summary>The slash across a stalk just cut: nearly white, so it reads as the blade's.</summary>
+    public static readonly Color SliceMark = new(1f, 1f, 0.92f, 0.95f);
 
     /// <summary>Targets are warm straw with a white sash: red is kept for what hurts.</summary>
     public static readonly Color Straw = new(0.93f, 0.78f, 0.38f, 1f);

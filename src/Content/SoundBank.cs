@@ -10,6 +10,7 @@ public static class SoundBank
     public const string ReleasePath = "Sounds/release";
     public const string HitPath = "Sounds/hit";
     public const string CrashPath = "Sounds/crash";
+    public const string CutPath = "Sounds/cut";
     public const string ClearPath = "Sounds/clear";
     public const string FailPath = "Sounds/fail";
     public const string ButtonPath = "Sounds/button";
@@ -23,6 +24,8 @@ public static class SoundBank
         resources.Register(ReleasePath, static () => Swing("release", 0.45f, 0.8f));
         resources.Register(HitPath, static () => Thump("hit", 0.2f, 210f, 0.5f));
         resources.Register(CrashPath, static () => Thump("crash", 0.4f, 95f, 1f));
+        // A blade biting into bamboo: short, hollow and bright, over the swing's whoosh.
+        resources.Register(CutPath, static () => Thump("cut", 0.12f, 620f, 0.45f));
         resources.Register(ClearPath, static () => Notes("clear", [(523.25f, 0.11f), (659.25f, 0.11f), (783.99f, 0.11f), (1046.5f, 0.55f)]));
         resources.Register(FailPath, static () => Notes("fail", [(392f, 0.2f), (311.13f, 0.2f), (261.63f, 0.6f)]));
         resources.Register(ButtonPath, static () => AudioClip.Click("Button", 0.6f));

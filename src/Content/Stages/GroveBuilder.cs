@@ -2,7 +2,11 @@ using Engine.Physics;
 
 namespace Content.Stages;
 
-/// <summary>Bamboo stalks: a contact sphere on a root node and three segment pieces that fall apart when cut.</summary>
+/// <summary>
+/// Bamboo stalks: a contact sphere on a root node and three segment pieces that fall apart when cut, with
+/// the cue the slice circle drives: a glowing collar while the charged ring reaches the stalk, and a
+/// slash with a burst of leaves the moment it is cut.
+/// </summary>
 public static class GroveBuilder
 {
     public const int PieceCount = 3;
@@ -18,7 +22,21 @@ public static class GroveBuilder
         public readonly Material Leaf = Shapes.Lit("BambooLeaf", Palette.BambooLeaf);
         public readonly Mesh Segment = PrimitiveMeshes.Cylinder(PieceRadius, PieceHeight, 12);
         public readonly Mesh Ring = PrimitiveMeshes.Cylinder(PieceRadius + 0.025f, 0.06f, 12);
+        public readonly Material Reach = Shapes.Glow("BambooReach", Palette.SliceReach);
+        public readonly Mesh ReachGround = PrimitiveMeshes.Ring(ReachInner, ReachOuter);
+        public readonly Mesh ReachCollar = PrimitiveMeshes.Cylinder(PieceRadius + 0.05f, 0.16f, 12);
+        public readonly Material Slash = Shapes.Glow("BambooSlash", Palette.SliceMark);
+        public readonly Mesh SlashRing = PrimitiveMeshes.Ring(SlashInner, SlashOuter);
     }
+
+    /// <summary>The reach mark's ring on the ground, round the stalk's foot.</summary>
+    const float ReachInner = 0.3f, ReachOuter = 0.46f;
+    /// <summary>
+    /// The slash: a bright band round the stalk, leaning away from the blade, so it reads as a cut line from
+    /// any side; it flashes out wide and closes in on the stalk.
+    /// </summary>
+    const float SlashInner = 0.1f, SlashOuter = 0.3f, SlashLean = 28f;
+    const int LeafCount = 14;
 
     /// <summary>A grove of stalks under one node, at the given ground positions.</summary>
     public static GameObject Build(Transform? parent, IReadOnlyList<Vector3> positions)
@@ -63,7 +81,55 @@ public static class GroveBuilder
             Shapes.Mesh("Node", kit.Ring, piece.transform, new Vector3(0f, PieceHeight * 0.5f, 0f), Vector3.one, kit.Node);
             if (i == PieceCount - 1)
                 Shapes.Part("Leaves", PrimitiveType.Sphere, piece.transform, new Vector3(0.1f, PieceHeight * 0.55f, 0f), new Vector3(0.7f, 0.35f, 0.5f), kit.Leaf);
+            if (i == 1) BuildCue(bamboo, stalk.transform, piece.transform, kit);
         }
         return stalk;
+    }
+
+    /// <summary>
+    /// The reach mark stands on the stalk's root, upright; the cut mark rides on the middle piece, so it
+    /// tips with the stalk. Both start hidden.
+    /// </summary>
+    static void BuildCue(BambooBehaviour bamboo, Transform stalk, Transform middle, Kit kit)
+    {
+        var cue = bamboo.gameObject.AddComponent<BambooCue>();
+
+        var reach = Shapes.Node("Reach", stalk, Vector3.zero);
+        Shapes.Mesh("Ground", kit.ReachGround, reach.transform, new Vector3(0f, 0.03f, 0f), Vector3.one, kit.Reach);
+        Shapes.Mesh("Collar", kit.ReachCollar, reach.transform, new Vector3(0f, PieceHeight * 0.9f, 0f), Vector3.one, kit.Reach);
+        reach.SetActive(false);
+        cue.m_reach = reach;
+
+        var cut = Shapes.Node("Cut", middle, Vector3.zero);
+        var slash = Shapes.Mesh("Slash", kit.SlashRing, cut.transform, Vector3.zero, Vector3.one, kit.Slash, Quaternion.Euler(SlashLean, 0f, 0f));
+        BuildLeafBurst(cut.transform, kit);
+        cut.SetActive(false);
+        cue.m_cut = cut;
+        cue.m_slash = slash.transform;
+    }
+
+    /// <summary>A handful of leaves thrown off the top of the stalk as the blade goes through.</summary>
+    static void BuildLeafBurst(Transform cut, Kit kit)
+    {
+        var go = Shapes.Node("LeafBurst", cut, new Vector3(0f, PieceHeight * 1.4f, 0f));
+        var leaves = go.AddComponent<ParticleSystem>();
+        var main = leaves.main;
+        main.duration = 0.5f;
+        main.loop = false;
+        main.playOnAwake = true;
+        main.startLifetime = new ParticleSystem.MinMaxCurve(0.35f, 0.6f);
+        main.startSpeed = new ParticleSystem.MinMaxCurve(1.2f, 2.6f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.16f, 0.28f);
+        main.startColor = new ParticleSystem.MinMaxGradient(Palette.BambooLeaf, Palette.BambooLeafLight);
+        main.gravityModifier = 0.5f;
+        main.maxParticles = LeafCount;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        var emission = leaves.emission;
+        emission.rateOverTime = 0f;
+        emission.SetBursts([new ParticleSystem.Burst(0f, LeafCount)]);
+        var shape = leaves.shape;
+        shape.enabled = true;
+        shape.shapeType = ParticleSystemShapeType.Sphere;
+        shape.radius = 0.35f;
     }
 }

@@ -14,6 +14,8 @@ public static class PlayerBuilder
 
     /// <summary>The model's child that sounds each swing.</summary>
     public const string SwingSoundName = "Swing";
+    /// <summary>The slice circle's child that sounds a blade landing in a stalk.</summary>
+    public const string CutSoundName = "CutSound";
 
     public static GameObject Build(Transform? parent, Vector3 position, float runSpeed, float chargeValue = StageLayout.ChargeValue)
     {
@@ -96,6 +98,9 @@ public static class PlayerBuilder
         trigger.isTrigger = true;
         trigger.radius = CircleRadius;
         circle.AddComponent<SliceCircleBehaviour>();
+        // Shows on the stalks what the ring would cut and answers every cut, with the blade landing.
+        circle.AddComponent<SliceCircleCue>();
+        SoundBank.Attach(circle.transform, CutSoundName, SoundBank.CutPath);
 
         var ring = Shapes.Node("Ring", circle.transform, new Vector3(0f, 0.05f, 0f), Quaternion.Euler(90f, 0f, 0f));
         ring.transform.localScale = new Vector3(0f, 0f, 1f);
