@@ -64,9 +64,9 @@ internal sealed class PlayWorld : IDisposable
 
     public static BambooBehaviour Stalk(Vector3 position) => Built<BambooBehaviour>(h => GroveBuilder.BuildStalk(h, position));
 
-    /// <summary>The player of the stages; its circle charges by the code's own default, which the tests count in.</summary>
-    public static SwipePlayerController Player(Vector3 position, float runSpeed = 6f, float chargeValue = 0.15f)
-        => Built<SwipePlayerController>(h => PlayerBuilder.Build(h, position, runSpeed, chargeValue));
+    /// <summary>The player of the stages; its circle charges and it cuts by the code's own defaults, which the tests count in.</summary>
+    public static SwipePlayerController Player(Vector3 position, float runSpeed = 6f, float chargeValue = 0.15f, float sliceSpeed = 1f)
+        => Built<SwipePlayerController>(h => PlayerBuilder.Build(h, position, runSpeed, chargeValue, sliceSpeed));
 
     /// <summary>Names of the clips played so far.</summary>
     public List<string> Played() => Engine.Audio.AudioSystem.For(World).Silent!.Played.Select(r => r.Clip).ToList();

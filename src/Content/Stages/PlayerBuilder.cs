@@ -17,7 +17,8 @@ public static class PlayerBuilder
     /// <summary>The slice circle's child that sounds a blade landing in a stalk.</summary>
     public const string CutSoundName = "CutSound";
 
-    public static GameObject Build(Transform? parent, Vector3 position, float runSpeed, float chargeValue = StageLayout.ChargeValue)
+    public static GameObject Build(Transform? parent, Vector3 position, float runSpeed, float chargeValue = StageLayout.ChargeValue,
+        float sliceSpeed = StageLayout.SliceSpeed)
     {
         int playerLayer = LayerMask.NameToLayer(ContentTable.PlayerLayerName);
         var player = Shapes.Node("Player", parent, position);
@@ -33,7 +34,7 @@ public static class PlayerBuilder
         capsule.height = 2f;
         var controller = player.AddComponent<SwipePlayerController>();
         controller.fSpeed = runSpeed;
-        controller.fSliceSpeed = 1f;
+        controller.fSliceSpeed = sliceSpeed;
         controller.fChargeValue = chargeValue;
 
         BuildModel(player.transform);

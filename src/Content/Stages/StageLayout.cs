@@ -34,6 +34,12 @@ public readonly record struct StageLayout(
     /// <summary>Range each of the player's own cuts adds to the slice circle: after five cuts a release
     /// reaches the first stalks beside the lane.</summary>
     public const float ChargeValue = 0.7f;
+    /// <summary>
+    /// Cutting speed: a cut's swing, and the pause in the run it brings, last 0.35 s over this. Quick
+    /// enough that a run straight through the grove, cutting what stands in it, is as fast as weaving
+    /// round the stalks, and that no stalk in the way is passed uncut.
+    /// </summary>
+    public const float SliceSpeed = 3f;
 
     public float GroveEnd => GoalDistance - GoalClearance;
     public float HalfWidth => LaneHalfWidth + Columns * Spacing;

@@ -11,7 +11,8 @@ public class OutlivedCallbackTests
         using var p = new PlayWorld();
         var stage = new GameObject("StageRoot");
         stage.SetActive(false);
-        var player = PlayerBuilder.Build(stage.transform, Vector3.zero, 6f).GetComponent<SwipePlayerController>()!;
+        // At the code's own cutting speed, so the cut's end and its trail's hide are still pending at the end.
+        var player = PlayerBuilder.Build(stage.transform, Vector3.zero, 6f, sliceSpeed: 1f).GetComponent<SwipePlayerController>()!;
         var stalk = GroveBuilder.BuildStalk(stage.transform, new Vector3(0f, 0f, 1f)).GetComponent<BambooBehaviour>()!;
         var ordered = GroveBuilder.BuildStalk(stage.transform, new Vector3(0f, 0f, -1.5f)).GetComponent<BambooBehaviour>()!;
         var target = PropBuilder.BuildTarget(stage.transform, new Vector3(3f, 0f, 3f)).target;
