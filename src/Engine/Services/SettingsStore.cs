@@ -7,16 +7,15 @@ namespace Engine.Services;
 
 /// <summary>The player's settings: typed int, float and string values in one flat, sorted,
 /// indented JSON object (<c>settings.json</c> in the data folder). Main thread only.
-/// Changes are written by <see cref="FlushIfDirty"/> at the end of the frame through a
-/// temporary file and a rename, so a crash never leaves a half-written file in place.
-/// Nothing a person put into the file is lost: a file that cannot be read at all is moved aside,
-/// and one holding values that could not be read as written is copied aside before it is first
-/// overwritten; when neither can be done, nothing is saved for the rest of the run.</summary>
+/// Changes are written by <see cref="FlushIfDirty"/> at the end of the frame; the file itself (its
+/// bounded read, the copies aside, the safe write) is the <see cref="SettingsFile"/>'s.
+/// A value from the file that the game cannot use as written is reported once, and the file is then
+/// kept aside before it is first overwritten, so nothing a person put there is lost.</summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     /// <summary>A bigger file is no settings file; it is moved aside unread.</summary>
-    public const int MaxFileBytes = 16 * 1024 * 1024;
+    public const int MaxFileBytes = SettingsFile.MaxBytes;
 
     // Number: a whole number written with a point or an exponent (1500.0, 1.5e3), read from the file;
     // it answers as an int and as a float.
@@ -55,25 +54,15 @@ public sealed class SettingsStore
 
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     readonly Log _log;
-    readonly Func<DateTime> _clock;
-    string? _lastWriteError;
-    // The file as read, until it is kept aside or the run ends.
-    byte[]? _original;
-    // Something in the file could not be read as written: keep the original aside before writing.
-    bool _keepOriginal;
-    // Where the original was kept; it is kept once a run.
-    string? _keptAs;
+    // Null when everything stays in memory.
+    readonly SettingsFile? _file;
     // Keys read as another type than the file holds, reported once each.
     HashSet<string>? _misread;
-    // The file could not be read and could not be put aside: it is never overwritten this run.
-    bool _saveBlocked;
     // What a write reuses: gold counting up writes the file frame after frame.
     readonly MemoryStream _text = new();
     Utf8JsonWriter? _writer;
     readonly List<string> _sortedKeys = new();
     static readonly Comparison<string> s_ordinal = string.CompareOrdinal;
-    string? _tmpPath;
-    bool _folderMade;
 
     /// <param name="dataDir">Folder of settings.json; null keeps everything in memory.</param>
     /// <param name="clock">Names moved-aside files; local time by default.</param>
@@ -81,19 +70,17 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
-        _clock = clock ?? (() => DateTime.Now);
         if (dataDir != null)
         {
-            DataDir = Path.GetFullPath(dataDir);
-            FilePath = Path.Combine(DataDir, FileName);
-            Load();
+            _file = new SettingsFile(Path.GetFullPath(dataDir), log, clock ?? (() => DateTime.Now));
+            Load(_file);
         }
     }
 
     /// <summary>The folder holding the file, or null when memory only.</summary>
-    public string? DataDir { get; }
+    public string? DataDir => _file?.Folder;
     /// <summary>Full path of settings.json, or null when memory only.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
     /// <summary>Something changed since the last successful write.</summary>
     public bool IsDirty { get; private set; }
     public int Count => _values.Count;
@@ -130,12 +117,12 @@ public sealed class SettingsStore
         if (!v.FromFile || !(_misread ??= new(StringComparer.Ordinal)).Add(key)) return;
         _log.Warning($"Settings: '{key}' in {FilePath} holds {Describe(v)} where the game reads {wanted}; " +
                      $"the default is used, {KeptAsideText()}");
-        if (_keptAs == null) _keepOriginal = true;
+        _file?.KeepOriginalBeforeWriting();
     }
 
-    string KeptAsideText() => _keptAs == null
-        ? "and the file is kept aside before it is next written"
-        : $"and the file as read is kept in {_keptAs}";
+    string KeptAsideText() => _file?.KeptAs is { } kept
+        ? $"and the file as read is kept in {kept}"
+        : "and the file is kept aside before it is next written";
 
     static string Describe(Value v) => v.Kind switch
     {
@@ -184,48 +171,20 @@ public sealed class SettingsStore
     /// the way, nothing is written (that was logged once, at the start).</summary>
     public bool Save()
     {
-        if (FilePath == null || DataDir == null)
+        if (_file == null)
         {
             IsDirty = false;
             return true;
         }
-        if (_saveBlocked) return false;
-        if (_keepOriginal && !KeepOriginalAside()) return false;
-
-        string tmp = _tmpPath ??= FilePath + ".tmp";
-        try
+        if (_file.Blocked) return false;
+        if (_file.Write(Serialize()))
         {
-            if (!_folderMade) Directory.CreateDirectory(DataDir);
-            _folderMade = true;
-            var text = Serialize();
-            // A bare handle: the text goes down in one call, and no stream objects are made per write.
-            using (var handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(handle, text, 0);
-                // On disk before the rename, or a power cut could leave an empty file behind it.
-                RandomAccess.FlushToDisk(handle);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
+            IsDirty = false;
+            return true;
         }
-        catch (Exception e) when (IsFileError(e))
-        {
-            _folderMade = false;
-            TryDelete(tmp);
-            // Retried every frame: report a failure once, not sixty times a second.
-            if (_lastWriteError != e.Message)
-                _log.Error($"Settings file {FilePath} could not be written: {e.Message}");
-            _lastWriteError = e.Message;
-            IsDirty = true;
-            return false;
-        }
-
-        if (_lastWriteError != null)
-        {
-            _log.Info($"Settings file {FilePath} written again");
-            _lastWriteError = null;
-        }
-        IsDirty = false;
-        return true;
+        // A blocked file stays as it is; a failed write is tried again.
+        if (!_file.Blocked) IsDirty = true;
+        return false;
     }
 
     static string Key(string key)
@@ -286,31 +245,10 @@ public sealed class SettingsStore
         return s.AsSpan().IndexOfAny('.', 'E', 'e') >= 0 ? s : s + ".0";
     }
 
-    void Load()
+    void Load(SettingsFile file)
     {
-        string path = FilePath!;
-        TryDelete(path + ".tmp"); // left by a write that never reached its rename
-
-        byte[] bytes;
-        try
-        {
-            // Read only a regular file of settings size: a pipe would hang the start and a device never end.
-            var kind = FileProbe.Of(path, out long size);
-            if (kind == FileProbe.Kind.Missing) return;
-            var read = kind == FileProbe.Kind.Regular && size <= MaxFileBytes ? ReadBounded(path) : null;
-            if (read == null)
-            {
-                MoveAside(path, kind == FileProbe.Kind.Regular ? $"is larger than {MaxFileBytes / (1024 * 1024)} MB" : "is not a regular file");
-                return;
-            }
-            bytes = read;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            MoveAside(path, $"unreadable ({e.Message})");
-            return;
-        }
-
+        var bytes = file.Read();
+        if (bytes == null) return;
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
 
@@ -319,34 +257,17 @@ public sealed class SettingsStore
             using var doc = JsonDocument.Parse(json, s_readerOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                MoveAside(path, $"not a JSON object ({doc.RootElement.ValueKind})");
+                file.MoveAside($"not a JSON object ({doc.RootElement.ValueKind})");
                 return;
             }
             foreach (var property in doc.RootElement.EnumerateObject())
                 Read(property);
-            _original = bytes;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             _values.Clear();
-            _keepOriginal = false;
-            MoveAside(path, $"unreadable ({e.Message})");
+            file.MoveAside($"unreadable ({e.Message})");
         }
-    }
-
-    /// <summary>The whole file, or null when it holds more than <see cref="MaxFileBytes"/> (it may grow while read).</summary>
-    static byte[]? ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int n;
-        while ((n = stream.Read(chunk)) > 0)
-        {
-            if (buffer.Length + n > MaxFileBytes) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
     }
 
     void Read(JsonProperty property)
@@ -385,89 +306,7 @@ public sealed class SettingsStore
 
     void Skip(string key, string why)
     {
-        _keepOriginal = true;
+        _file?.KeepOriginalBeforeWriting();
         _log.Warning($"Settings: '{key}' in {FilePath} skipped: {why}; the file is kept aside before it is next written");
-    }
-
-    /// <summary>Copies the file as read to a free aside name; false (saving stops for the run) when none can be made.</summary>
-    bool KeepOriginalAside()
-    {
-        string path = FilePath!;
-        var original = _original ?? [];
-        string? kept = PutAside(path, target =>
-        {
-            using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            stream.Write(original);
-            stream.Flush(flushToDisk: true);
-        }, out string? failure);
-        if (kept == null)
-        {
-            _saveBlocked = true;
-            _log.Error($"Settings file {path} holds values the game could not read, and it could not be copied aside " +
-                       $"({failure}); nothing will be saved this run so that it is not overwritten");
-            return false;
-        }
-        _log.Warning($"Settings file {path} copied to {kept} before it is written: some of its values could not be read as written");
-        _keepOriginal = false;
-        _keptAs = kept;
-        _original = null;
-        return true;
-    }
-
-    void MoveAside(string path, string reason)
-    {
-        bool directory = Directory.Exists(path);
-        string? target = PutAside(path, t =>
-        {
-            if (directory) Directory.Move(path, t);
-            else File.Move(path, t, overwrite: false);
-        }, out string? failure);
-        if (target != null)
-        {
-            _log.Warning($"Settings file {path} {reason}; moved to {target}; starting from defaults");
-            return;
-        }
-        _saveBlocked = true;
-        _log.Error($"Settings file {path} {reason} and could not be moved aside ({failure}); starting from defaults, " +
-                   "and nothing will be saved this run so that it is not overwritten");
-    }
-
-    /// <summary>Places the file at the first free <c>settings.json.bad-&lt;time&gt;[-n]</c> name and returns that
-    /// name; null with the reason when every name is taken or placing fails.</summary>
-    string? PutAside(string path, Action<string> place, out string? failure)
-    {
-        string stamp = _clock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string baseName = $"{path}.bad-{stamp}";
-        for (int n = 1; n < 1000; n++)
-        {
-            string target = n == 1 ? baseName : $"{baseName}-{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                place(target);
-                failure = null;
-                return target;
-            }
-            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e) when (IsFileError(e))
-            {
-                failure = e.Message;
-                return null;
-            }
-        }
-        failure = "no free name was found beside it";
-        return null;
-    }
-
-    static bool IsFileError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException;
-
-    static void TryDelete(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (IsFileError(e)) { }
     }
 }
