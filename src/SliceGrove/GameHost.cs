@@ -36,6 +36,13 @@ public static class GameHost
             }
         }
 
+        // The log is appended to: a pipe would hold up the start until someone reads it, and a device is no log.
+        if (options.LogFile is not null && OutsideFile.WhyNotWritable(options.LogFile) is { } notWritable)
+        {
+            errors.WriteLine($"SliceGrove: --log {Log.Escape(options.LogFile)}: it {notWritable}; give a regular file or a new one");
+            return 2;
+        }
+
         bool headless = options.Headless;
         if (!headless && !HasDisplay())
         {

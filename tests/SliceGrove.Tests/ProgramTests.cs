@@ -105,11 +105,34 @@ public class ProgramTests : IDisposable
         Assert.DoesNotContain("'CanvasBehaviour'", text);
     }
 
-    [Fact]
-    public void A_log_that_cannot_be_written_never_ends_a_clean_run()
+    [Theory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public async Task A_replay_that_is_no_regular_file_of_at_most_64_mb_exits_2_before_the_first_frame(string kind)
     {
-        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "30", "--data-dir", _dir, "--log", "/dev/full"]), new StringWriter());
-        Assert.Equal(0, code);
+        string replay = Path.Combine(_dir, "replay.txt");
+        OddFiles.Plant(replay, kind, Engine.Replay.MaxFileBytes);
+        var err = new StringWriter();
+
+        int code = await OddFiles.Bounded(() => GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "3", "--input", replay, "--data-dir", _dir]), err));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"SliceGrove: {replay}: cannot read the replay: it is ", err.ToString());
+        Assert.False(File.Exists(Path.Combine(_dir, "settings.json")), "the game started");
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Special), MemberType = typeof(OddFiles))]
+    public async Task A_log_that_is_no_regular_file_exits_2_and_says_so(string kind)
+    {
+        string log = Path.Combine(_dir, "run.log");
+        OddFiles.Plant(log, kind);
+        var err = new StringWriter();
+
+        int code = await OddFiles.Bounded(() => GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "3", "--data-dir", _dir, "--log", log]), err));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"SliceGrove: --log {log}: it is ", err.ToString());
+        Assert.Contains("give a regular file or a new one", err.ToString());
     }
 
     [Fact]

@@ -32,15 +32,17 @@ public sealed class Replay
     /// <summary>Who performs "click NAME" (the UI layer); returns false when nothing of that type or name is on screen.</summary>
     public Func<string, bool>? ClickHandler { get; set; }
 
-    public static Replay Load(string path)
+    /// <summary>A replay larger than this is no replay (a day of play at 60 frames a second is a few megabytes).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Reads a replay file: only a regular file of at most <paramref name="maxBytes"/>, so that a pipe or
+    /// a device never holds up the start; anything else is a <see cref="ReplayFormatException"/> that says why.</summary>
+    public static Replay Load(string path, long maxBytes = MaxFileBytes)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFormatException($"{path}: cannot read the replay: {e.Message}");
-        }
-        return Parse(text, path);
+        var read = Services.OutsideFile.Read(path, maxBytes);
+        if (!read.Ok) throw new ReplayFormatException($"{path}: cannot read the replay: it {read.Reason}");
+        using var reader = new StreamReader(new MemoryStream(read.Bytes!), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd(), path);
     }
 
     public static Replay Parse(string text, string source = "replay")

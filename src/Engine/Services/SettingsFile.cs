@@ -45,42 +45,16 @@ internal sealed class SettingsFile
         string path = Path;
         TryDelete(path + ".tmp"); // left by a write that never reached its rename
 
-        byte[] bytes;
-        try
+        // Only a regular file of settings size: a pipe would hang the start and a device never end.
+        var read = OutsideFile.Read(path, MaxBytes);
+        if (read.Outcome == OutsideFile.Outcome.Missing) return null;
+        if (!read.Ok)
         {
-            // Read only a regular file of settings size: a pipe would hang the start and a device never end.
-            var kind = FileProbe.Of(path, out long size);
-            if (kind == FileProbe.Kind.Missing) return null;
-            var read = kind == FileProbe.Kind.Regular && size <= MaxBytes ? ReadBounded(path) : null;
-            if (read == null)
-            {
-                MoveAside(kind == FileProbe.Kind.Regular ? $"is larger than {MaxBytes / (1024 * 1024)} MB" : "is not a regular file");
-                return null;
-            }
-            bytes = read;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            MoveAside($"unreadable ({e.Message})");
+            MoveAside(read.Reason);
             return null;
         }
-        _original = bytes;
-        return bytes;
-    }
-
-    /// <summary>The whole file, or null when it holds more than <see cref="MaxBytes"/> (it may grow while read).</summary>
-    static byte[]? ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int n;
-        while ((n = stream.Read(chunk)) > 0)
-        {
-            if (buffer.Length + n > MaxBytes) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
+        _original = read.Bytes;
+        return read.Bytes;
     }
 
     /// <summary>Some value in the file was not read as written: the file as read is copied aside before the next write.</summary>

@@ -7,13 +7,17 @@ namespace Engine.Services;
 /// Runs web requests on the thread pool through one HttpClient and completes them on the main thread
 /// in <see cref="Pump"/>, which the World calls once per frame.
 /// A request for an absolute path or a file:// URL reads a local file the same way (off the main
-/// thread, completed at the pump), but only inside the streaming-assets or the cache folder; a
-/// missing file is a connection error "not found", and any other local path is refused. Local
-/// reads need no network, so they work offline.
+/// thread, completed at the pump), but only inside the streaming-assets or the cache folder, links
+/// followed before that check, and only a regular file of at most <see cref="MaxLocalFileBytes"/>;
+/// a missing file is a connection error "not found", a pipe, a device, a folder or a larger file is
+/// a connection error that says which, and any other local path is refused. Local reads need no
+/// network, so they work offline.
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>A local file larger than this is no data file of the game's.</summary>
+    public const long MaxLocalFileBytes = 64L * 1024 * 1024;
 
     readonly record struct Outcome(WebRequest Request, WebRequestResult Result, long Code,
         string? Error, byte[]? Data, string? Charset);
@@ -89,7 +93,7 @@ public sealed class WebRequests : IDisposable
                 Fail(request, "unsupported address");
             }
             else if (_disposed || request.isDisposed) Fail(request, "aborted");
-            else Launch(request, cancel => ReadAsync(request, path, cancel));
+            else Launch(request, cancel => ReadLocal(request, path, cancel));
         }
         else if (!Uri.TryCreate(request.url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -155,48 +159,33 @@ public sealed class WebRequests : IDisposable
         return Path.IsPathFullyQualified(url) ? url : null;
     }
 
-    /// <summary>The normalised path when it lies inside the streaming-assets or the cache folder.</summary>
-    string? Permitted(string path)
-    {
-        if (path.Length == 0 || path.Contains('\0')) return null;
-        string full;
-        try { full = Path.GetFullPath(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
-        return Inside(full, _platform.StreamingAssetsPath) || Inside(full, _platform.TemporaryCachePath) ? full : null;
-    }
+    /// <summary>The path, links followed, when it lies inside the streaming-assets or the cache folder.</summary>
+    string? Permitted(string path) => OutsideFile.Inside(path, _platform.StreamingAssetsPath, _platform.TemporaryCachePath);
 
-    static bool Inside(string full, string folder)
-    {
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
-        return full.StartsWith(root, StringComparison.Ordinal);
-    }
-
-    async Task ReadAsync(WebRequest request, string path, CancellationTokenSource cancel)
+    Task ReadLocal(WebRequest request, string path, CancellationTokenSource cancel)
     {
         Outcome outcome;
         try
         {
-            byte[] body = await File.ReadAllBytesAsync(path, cancel.Token).ConfigureAwait(false);
-            outcome = new Outcome(request, WebRequestResult.Success, 0, null, body, null);
+            var read = OutsideFile.Read(path, MaxLocalFileBytes, cancel.Token);
+            outcome = read.Outcome switch
+            {
+                OutsideFile.Outcome.Read => new Outcome(request, WebRequestResult.Success, 0, null, read.Bytes, null),
+                OutsideFile.Outcome.Missing => new Outcome(request, WebRequestResult.ConnectionError, 0, "not found", null, null),
+                // A pipe, a device, a folder, a locked file: the caller still gets its completion, and why.
+                _ => new Outcome(request, WebRequestResult.ConnectionError, 0, "the file " + read.Reason, null, null),
+            };
         }
         catch (OperationCanceledException)
         {
             outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, "aborted", null, null);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, "not found", null, null);
-        }
-        catch (Exception e)
-        {
-            // A folder, a locked file, no permission: the caller still gets its completion.
-            outcome = new Outcome(request, WebRequestResult.ConnectionError, 0, e.Message, null, null);
         }
         finally
         {
             cancel.Dispose();
         }
         _finished.Enqueue(outcome);
+        return Task.CompletedTask;
     }
 
     void Fail(WebRequest request, string error) =>

@@ -294,34 +294,23 @@ public class DataManager : Behaviour
 
     // ---- cache files ----
 
-    /// <summary>The full path when <paramref name="localPath"/> lies inside the temporary cache folder; null,
-    /// with a log line, when it does not.</summary>
+    /// <summary>The full path, links followed, when <paramref name="localPath"/> lies inside the temporary cache
+    /// folder (so a link planted there cannot lead out of it); null, with a log line, when it does not.</summary>
     public static string? InsideCache(string? localPath)
     {
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Application.temporaryCachePath)) + Path.DirectorySeparatorChar;
-        if (!string.IsNullOrEmpty(localPath) && localPath.IndexOf('\0') < 0)
-        {
-            try
-            {
-                string full = Path.GetFullPath(localPath);
-                if (full.StartsWith(root, StringComparison.Ordinal) && full.Length > root.Length) return full;
-            }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { }
-        }
-        Debug.LogWarning($"DataManager: skipped '{localPath}': cache files stay inside {root}");
-        return null;
+        string cache = Application.temporaryCachePath;
+        string? inside = string.IsNullOrEmpty(localPath) ? null : OutsideFile.Inside(localPath, cache);
+        if (inside == null) Debug.LogWarning($"DataManager: skipped '{localPath}': cache files stay inside {cache}");
+        return inside;
     }
 
     /// <summary>The bytes of a regular file of at most <paramref name="maxBytes"/>; null when there is none.</summary>
-    internal static byte[]? ReadCacheFile(string path, int maxBytes)
+    internal static byte[]? ReadCacheFile(string path, long maxBytes)
     {
-        if (FileProbe.Of(path, out long size) != FileProbe.Kind.Regular || size > maxBytes) return null;
-        try { return File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"DataManager: cached {path} could not be read: {e.Message}");
-            return null;
-        }
+        var read = OutsideFile.Read(path, maxBytes);
+        if (read.Outcome == OutsideFile.Outcome.Unreadable)
+            Debug.LogWarning($"DataManager: cached {path} {read.Reason}");
+        return read.Bytes;
     }
 
     /// <summary>Replaces the file through a temporary file and a rename, so a reader never sees half of it.</summary>

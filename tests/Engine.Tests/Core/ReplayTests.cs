@@ -16,6 +16,29 @@ public class ReplayTests : WorldTest
         Assert.StartsWith(message, e.Message);
     }
 
+    [Theory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public async Task A_replay_that_is_no_regular_file_within_the_cap_is_refused_with_the_reason(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("sg-replay-");
+        try
+        {
+            string path = Path.Combine(dir.FullName, "replay.txt");
+            OddFiles.Plant(path, kind, 100);
+
+            var e = await OddFiles.Bounded(() => Assert.Throws<ReplayFormatException>(() => Replay.Load(path, maxBytes: 100)));
+
+            Assert.StartsWith($"{path}: cannot read the replay: it ", e.Message);
+            Assert.EndsWith(kind switch
+            {
+                OddFiles.Folder => "is a folder, not a file",
+                OddFiles.OverCap => "is larger than 100 bytes",
+                _ => "is not a regular file (a named pipe, a device or a socket)",
+            }, e.Message);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
     [Fact]
     public void Replay_feeds_presses_moves_and_key_pulses_on_their_frames()
     {

@@ -32,7 +32,7 @@ public class WebRequestsTests : IDisposable
     /// <summary>Waits for the pool work, then runs the frame's pump.</summary>
     async Task FinishAndPump()
     {
-        await _web.WhenWorkersIdle().WaitAsync(TimeSpan.FromSeconds(30));
+        await _web.WhenWorkersIdle().WaitAsync(TimeSpan.FromSeconds(10));
         _web.Pump();
     }
 
@@ -239,10 +239,16 @@ public class WebRequestsTests : IDisposable
     [InlineData("{cache}-twin/outside.txt")]
     [InlineData("file://{cache}/../outside.txt")]
     [InlineData("file://server/share/outside.txt")]
+    [InlineData("{cache}/planted.txt")]
+    [InlineData("file://{cache}/planted.txt")]
+    [InlineData("{cache}/planted-folder/outside.txt")]
     public void Local_paths_outside_the_game_folders_are_refused(string address)
     {
         string cache = _platform.TemporaryCachePath;
         File.WriteAllText(Path.Combine(_home.Path, "outside.txt"), "secret");
+        // Links inside the cache that lead out of it.
+        File.CreateSymbolicLink(Path.Combine(cache, "planted.txt"), Path.Combine(_home.Path, "outside.txt"));
+        File.CreateSymbolicLink(Path.Combine(cache, "planted-folder"), _home.Path);
         var request = _web.Get(address.Replace("{cache}", cache));
 
         request.SendWebRequest();
@@ -252,6 +258,30 @@ public class WebRequestsTests : IDisposable
         Assert.Equal("unsupported address", request.error);
         Assert.Empty(request.data);
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("refused"));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public async Task A_local_read_of_anything_but_a_data_file_fails_with_its_reason_and_never_hangs(string kind)
+    {
+        string path = Path.Combine(_platform.TemporaryCachePath, "Assets.xml");
+        OddFiles.Plant(path, kind, WebRequests.MaxLocalFileBytes);
+        var request = _web.Get(path);
+
+        request.SendWebRequest();
+        await FinishAndPump();
+
+        Assert.True(request.isDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Empty(request.data);
+        Assert.Equal(kind switch
+        {
+            OddFiles.Fifo => "the file is not a regular file (a named pipe, a device or a socket)",
+            OddFiles.Folder => "the file is a folder, not a file",
+            OddFiles.OverCap => "the file is larger than 64 MB",
+            // The link leads out of the cache folder.
+            _ => "unsupported address",
+        }, request.error);
     }
 
     [Fact]

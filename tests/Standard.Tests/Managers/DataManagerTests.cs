@@ -209,6 +209,34 @@ public class DataManagerTests
         Assert.Single(w.Warnings, e => e.Message.Contains("cache files stay inside"));
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void A_link_in_the_cache_that_leads_out_of_it_is_neither_read_nor_written_through(string kind)
+    {
+        using var w = new WebWorld();
+        w.Server.Respond = _ => FakeServer.Ok("from the server");
+        var host = Manager();
+        string outside = Directory.CreateTempSubdirectory("sg-outside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "secret.txt"), "secret");
+            string local = kind == "file" ? w.CacheFile("promo.txt") : Path.Combine(w.CacheFile("texts"), "secret.txt");
+            if (kind == "file") File.CreateSymbolicLink(local, Path.Combine(outside, "secret.txt"));
+            else File.CreateSymbolicLink(w.CacheFile("texts"), outside);
+            var buffer = new StringBuilder();
+
+            var routine = Run(host, DataManager.LoadCachedWebTextRoutine(buffer, local, Url));
+            w.FramesUntil(() => routine.isDone);
+
+            Assert.Equal("", buffer.ToString());
+            Assert.Empty(w.Server.Asked);
+            Assert.Equal("secret", File.ReadAllText(Path.Combine(outside, "secret.txt")));
+            Assert.Single(w.Warnings, e => e.Message.Contains("cache files stay inside"));
+        }
+        finally { Directory.Delete(outside, true); }
+    }
+
     [Fact]
     public void A_cached_picture_of_zero_bytes_is_downloaded_again_and_shown_at_its_own_size()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
+using Engine.Services;
 
 namespace Game.Play;
 
@@ -17,6 +18,9 @@ public static class CXml
 
     // Any one value will do, as long as writing and reading share it.
     const byte ScrambleKey = 0xA5;
+
+    /// <summary>A larger file is no data file; like a pipe or a device, it is never read.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -111,18 +115,13 @@ public static class CXml
 
     // ---- files ----
 
-    /// <summary>The text of a scrambled data file; null when there is none or it is empty.</summary>
+    /// <summary>The text of a scrambled data file; null when there is none or it is empty, and null with a
+    /// log line when it is no regular file of at most <see cref="MaxFileBytes"/>.</summary>
     public static string? ReadFile(string? path)
     {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (IsFileError(e))
-        {
-            Debug.LogError($"Xml: {path} could not be read: {e.Message}");
-            return null;
-        }
-        if (bytes.Length == 0) return null;
+        if (string.IsNullOrEmpty(path)) return null;
+        var bytes = ReadData(path);
+        if (bytes == null || bytes.Length == 0) return null;
         ReadOnlySpan<byte> text = Scramble(bytes, 1);
         if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
         return s_utf8.GetString(text);
@@ -152,14 +151,9 @@ public static class CXml
     /// another file; written either way as a new file, so the result is never deleted.</summary>
     public static void Scramble(string? path, bool bMove)
     {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (IsFileError(e))
-        {
-            Debug.LogError($"Xml: {path} could not be read: {e.Message}");
-            return;
-        }
+        if (string.IsNullOrEmpty(path)) return;
+        var bytes = ReadData(path);
+        if (bytes == null) return;
         Scramble(bytes, 1);
         string target = bMove ? Rebuilt(path) : path;
         if (!WriteWhole(target, stream => stream.Write(bytes))) return;
@@ -168,6 +162,16 @@ public static class CXml
             try { File.Delete(path); }
             catch (Exception e) when (IsFileError(e)) { Debug.LogError($"Xml: {path} could not be removed: {e.Message}"); }
         }
+    }
+
+    /// <summary>The bytes of the data file; null when the path names nothing, and null with a log line for
+    /// anything but a regular file within the cap.</summary>
+    static byte[]? ReadData(string path)
+    {
+        var read = OutsideFile.Read(path, MaxFileBytes);
+        if (read.Ok) return read.Bytes;
+        if (read.Outcome != OutsideFile.Outcome.Missing) Debug.LogError($"Xml: {path} could not be read: it {read.Reason}");
+        return null;
     }
 
     static string Rebuilt(string path)

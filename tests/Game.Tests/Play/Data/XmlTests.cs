@@ -142,6 +142,22 @@ public class XmlTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "none.xml")));
     }
 
+    [Theory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public async Task Reading_or_scrambling_anything_but_a_data_file_is_refused_with_a_log_line(string kind)
+    {
+        string path = Path.Combine(_dir, "data.xml");
+        OddFiles.Plant(path, kind, CXml.MaxFileBytes);
+        long? before = kind == OddFiles.OverCap ? new FileInfo(path).Length : null;
+
+        Assert.Null(await OddFiles.Bounded(() => CXml.ReadFile(path)));
+        await OddFiles.Bounded(() => { CXml.Scramble(path, false); return 0; });
+
+        Assert.Equal(2, Messages().Count(m => m.StartsWith($"Xml: {path} could not be read: it is ")));
+        if (kind == OddFiles.Zero) Assert.Equal("/dev/zero", new FileInfo(path).LinkTarget);
+        if (before != null) Assert.Equal(before, new FileInfo(path).Length);
+    }
+
     [Fact]
     public void Scrambling_twice_gives_the_bytes_back_and_a_step_skips_bytes()
     {
