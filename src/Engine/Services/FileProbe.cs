@@ -8,11 +8,12 @@ namespace Engine.Services;
 /// </summary>
 public static class FileProbe
 {
-    public enum Kind { Missing, Regular, Directory, Other }
+    /// <summary><see cref="Kind.Link"/> only when links are not followed.</summary>
+    public enum Kind { Missing, Regular, Directory, Other, Link }
 
-    const int AtCurrentDirectory = -100;
+    const int AtCurrentDirectory = -100, AtSymlinkNoFollow = 0x100;
     const uint WantTypeAndSize = 0x001 | 0x200;
-    const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000;
+    const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000, LinkType = 0xA000;
     const int NoEntry = 2, NotADirectory = 20;
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
@@ -20,16 +21,18 @@ public static class FileProbe
 
     static bool s_noStatX;
 
-    /// <summary>The kind of <paramref name="path"/> and, for a regular file, its size in bytes.</summary>
-    public static Kind Of(string path, out long size)
+    /// <summary>The kind of <paramref name="path"/> and, for a regular file, its size in bytes. With
+    /// <paramref name="followLinks"/> false a link is <see cref="Kind.Link"/>, wherever it leads.</summary>
+    public static Kind Of(string path, out long size, bool followLinks = true)
     {
         ArgumentNullException.ThrowIfNull(path);
         size = 0;
         if (OperatingSystem.IsLinux() && !s_noStatX)
         {
-            try { return OfLinux(path, out size); }
+            try { return OfLinux(path, followLinks ? 0 : AtSymlinkNoFollow, out size); }
             catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { s_noStatX = true; }
         }
+        if (!followLinks && new FileInfo(path).LinkTarget != null) return Kind.Link;
         // Without statx a pipe or a device reads as a regular file; other systems keep none in a data folder.
         if (Directory.Exists(path)) return Kind.Directory;
         var info = new FileInfo(path);
@@ -38,18 +41,19 @@ public static class FileProbe
         return Kind.Regular;
     }
 
-    static Kind OfLinux(string path, out long size)
+    static Kind OfLinux(string path, int flags, out long size)
     {
         size = 0;
         // struct statx: stx_mode is the 16 bits at offset 28, stx_size the 64 bits at offset 40.
         var buffer = new byte[256];
-        if (StatX(AtCurrentDirectory, path, 0, WantTypeAndSize, buffer) != 0)
+        if (StatX(AtCurrentDirectory, path, flags, WantTypeAndSize, buffer) != 0)
         {
             int error = Marshal.GetLastPInvokeError();
             return error is NoEntry or NotADirectory ? Kind.Missing : Kind.Other;
         }
         int type = BitConverter.ToUInt16(buffer, 28) & TypeMask;
         if (type == DirectoryType) return Kind.Directory;
+        if (type == LinkType) return Kind.Link;
         if (type != RegularType) return Kind.Other;
         size = (long)BitConverter.ToUInt64(buffer, 40);
         return Kind.Regular;

@@ -7,6 +7,8 @@ namespace Engine.Services;
 /// notes which methods it needed in a small file in the temporary cache, and the next one compiles them in
 /// the background before the main thread asks for them. A launch with no note (the first, or after an
 /// update) starts as it would without one; a cache that cannot be written only loses the head start.
+/// The runtime writes the note itself, through whatever stands at its name, so a launch whose note is
+/// not a regular file (a planted link, a pipe, a folder) keeps no note at all.
 /// </summary>
 public static class LaunchProfile
 {
@@ -17,9 +19,15 @@ public static class LaunchProfile
         {
             string folder = Platform.DefaultCacheDirectory(identity);
             Directory.CreateDirectory(folder);
+            string note = "launch-" + kind + ".jitprofile";
+            if (!MayWrite(Path.Combine(folder, note))) return;
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile("launch-" + kind + ".jitprofile");
+            ProfileOptimization.StartProfile(note);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
     }
+
+    /// <summary>The note is a regular file, or there is none yet; a link counts as neither, wherever it leads.</summary>
+    internal static bool MayWrite(string note) =>
+        FileProbe.Of(note, out _, followLinks: false) is FileProbe.Kind.Regular or FileProbe.Kind.Missing;
 }

@@ -21,7 +21,6 @@ internal sealed class SettingsFile
     byte[]? _original;
     // Something in the file could not be read as written: keep the original aside before writing.
     bool _keepOriginal;
-    string? _tmpPath;
     bool _folderMade;
 
     public SettingsFile(string folder, Log log, Func<DateTime> clock)
@@ -43,7 +42,7 @@ internal sealed class SettingsFile
     public byte[]? Read()
     {
         string path = Path;
-        TryDelete(path + ".tmp"); // left by a write that never reached its rename
+        TryDelete(AtomicFile.TemporaryPath(path)); // left by a write that never reached its rename
 
         // Only a regular file of settings size: a pipe would hang the start and a device never end.
         var read = OutsideFile.Read(path, MaxBytes);
@@ -70,24 +69,15 @@ internal sealed class SettingsFile
         if (Blocked) return false;
         if (_keepOriginal && !KeepOriginalAside()) return false;
 
-        string tmp = _tmpPath ??= Path + ".tmp";
         try
         {
             if (!_folderMade) Directory.CreateDirectory(Folder);
             _folderMade = true;
-            // A bare handle: the text goes down in one call, and no stream objects are made per write.
-            using (var handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(handle, text, 0);
-                // On disk before the rename, or a power cut could leave an empty file behind it.
-                RandomAccess.FlushToDisk(handle);
-            }
-            File.Move(tmp, Path, overwrite: true);
+            AtomicFile.Write(Path, text);
         }
         catch (Exception e) when (IsFileError(e))
         {
             _folderMade = false;
-            TryDelete(tmp);
             // Retried every frame: report a failure once, not sixty times a second.
             if (_lastWriteError != e.Message)
                 _log.Error($"Settings file {Path} could not be written: {e.Message}");

@@ -313,22 +313,19 @@ public class DataManager : Behaviour
         return read.Bytes;
     }
 
-    /// <summary>Replaces the file through a temporary file and a rename, so a reader never sees half of it.</summary>
+    /// <summary>Replaces the file through a temporary file that never follows a link and a rename, so a reader
+    /// never sees half of it.</summary>
     internal static bool WriteCacheFile(string path, byte[] data)
     {
         FindAndCreateFolder(path);
-        string temporary = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temporary, data);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, data);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"DataManager: {path} could not be cached: {e.Message}");
-            try { File.Delete(temporary); }
-            catch (Exception) { }
             return false;
         }
     }

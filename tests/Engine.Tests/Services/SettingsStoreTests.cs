@@ -301,6 +301,39 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_planted_at_the_temporary_file_leaves_its_target_unchanged(bool targetExists)
+    {
+        var store = Open();
+        string target = _dir.Combine("target.txt");
+        if (targetExists) File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(SettingsFile + ".tmp", target);
+
+        store.SetInt("Gold", 5);
+        Assert.True(store.Save());
+
+        Assert.Equal(5, Open().GetInt("Gold"));
+        if (targetExists) Assert.Equal("precious", File.ReadAllText(target));
+        else Assert.False(File.Exists(target));
+    }
+
+    [Fact]
+    public void A_folder_at_the_temporary_name_is_named_in_the_log_as_what_is_in_the_way()
+    {
+        var store = Open();
+        Directory.CreateDirectory(SettingsFile + ".tmp");
+        store.SetInt("Gold", 5);
+
+        Assert.False(store.Save());
+
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error).Message;
+        Assert.Equal($"Settings file {SettingsFile} could not be written: a folder stands in the way of the temporary file {SettingsFile}.tmp", error);
+        Directory.Delete(SettingsFile + ".tmp");
+        Assert.True(store.Save());
+    }
+
+    [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]

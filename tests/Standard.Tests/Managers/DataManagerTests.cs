@@ -238,6 +238,27 @@ public class DataManagerTests
     }
 
     [Fact]
+    public void A_link_planted_at_a_cache_files_temporary_name_leaves_its_target_unchanged()
+    {
+        using var w = new WebWorld();
+        w.Server.Respond = _ => FakeServer.Ok("from the server");
+        var host = Manager();
+        string target = Path.Combine(w.Cache, "..", Path.GetFileName(w.Cache) + "-target.txt");
+        File.WriteAllText(target, "precious");
+        string local = w.CacheFile("promo.txt");
+        File.CreateSymbolicLink(local + ".tmp", target);
+        try
+        {
+            var routine = Run(host, DataManager.LoadCachedWebTextRoutine(new StringBuilder(), local, Url));
+            w.FramesUntil(() => routine.isDone);
+
+            Assert.Equal("from the server", File.ReadAllText(local));
+            Assert.Equal("precious", File.ReadAllText(target));
+        }
+        finally { File.Delete(target); }
+    }
+
+    [Fact]
     public void A_cached_picture_of_zero_bytes_is_downloaded_again_and_shown_at_its_own_size()
     {
         using var w = new WebWorld();

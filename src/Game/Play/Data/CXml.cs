@@ -179,25 +179,18 @@ public static class CXml
 
     static bool SamePath(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
 
-    /// <summary>Through a temporary file and a rename, so a crash never leaves half a file.</summary>
+    /// <summary>Through a temporary file that never follows a link and a rename, so a crash never leaves half
+    /// a file and a planted link never sends the bytes elsewhere.</summary>
     static bool WriteWhole(string path, Action<Stream> write)
     {
-        string temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, write);
             return true;
         }
         catch (Exception e) when (IsFileError(e) || e is XmlException or ArgumentException or InvalidOperationException)
         {
-            // The old file stays as it was; what was half written goes.
-            try { if (File.Exists(temp)) File.Delete(temp); }
-            catch (Exception again) when (IsFileError(again)) { }
+            // The old file stays as it was; what was half written is gone.
             Debug.LogError($"Xml: {path} could not be written: {e.Message}");
             return false;
         }

@@ -159,6 +159,24 @@ public class XmlTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_at_the_temporary_name_of_a_save_or_a_scramble_leaves_its_target_unchanged()
+    {
+        string path = Path.Combine(_dir, "saved.xml");
+        string target = Path.Combine(_dir, "target.txt");
+        File.WriteAllText(path, "<old/>");
+        File.WriteAllText(target, "precious");
+
+        File.CreateSymbolicLink(path + ".tmp", target);
+        CXml.Save(path, CXml.Parse("<new/>"));
+        File.CreateSymbolicLink(path + ".tmp", target);
+        CXml.Scramble(path, false);
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.EndsWith("<new />", CXml.ReadFile(path));
+        Assert.Equal(["saved.xml", "target.txt"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void Scrambling_twice_gives_the_bytes_back_and_a_step_skips_bytes()
     {
         byte[] original = [1, 2, 3, 4, 5];
