@@ -110,6 +110,16 @@ public sealed class SettingsStore
         return defaultValue;
     }
 
+    /// <summary>
+    /// A text from the file that the game cannot use as it reads it (a stored moment that names none): named
+    /// once in the log, and the file is kept aside before it is next written, as for a value of another type.
+    /// The caller reads it as missing. Values the game set itself are never reported.
+    /// </summary>
+    public void ReportMisread(string key, string wanted)
+    {
+        if (_values.TryGetValue(Key(key), out var v)) Misread(key, v, wanted);
+    }
+
     /// <summary>A value from the file read as another type: the game gets its default and will likely
     /// overwrite it, so the file is kept aside first.</summary>
     void Misread(string key, Value v, string wanted)

@@ -77,12 +77,12 @@ public class AccessManager : Behaviour
         OfflineTime = Timestamp.Now - LastAccess;
     }
 
-    /// <summary>Counts a new calendar day once, however many were skipped.</summary>
+    /// <summary>Counts a new calendar day once, however many were skipped; the count stops at the largest int.</summary>
     public override void Start()
     {
         if (WallClock.Today > Timestamp.LocalDate(LastAccess))
         {
-            AccessDayNum += 1;
+            if (AccessDayNum < int.MaxValue) AccessDayNum += 1;
             TodayRateApp = false;
         }
     }

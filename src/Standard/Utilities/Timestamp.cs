@@ -5,11 +5,15 @@ namespace Bramblecote.Standard;
 /// <summary>
 /// The one text form of every moment the framework and the game store: ISO 8601 round-trip local time with
 /// its offset. Reading takes ISO (with or without an offset; without one it is local time) first, then the
-/// current culture's general form, which older saves used; a text that reads neither way is missing.
+/// current culture's general form, which older saves used; a text that reads neither way is missing, and a
+/// stored one is reported as a value the game could not read (named in the log, the file kept aside).
 /// Elapsed times come from absolute instants, so a daylight-saving change moves nothing.
 /// </summary>
 public static class Timestamp
 {
+    /// <summary>Longer than any form a moment is written in: such a text is no moment, and is not parsed.</summary>
+    const int MaxLength = 64;
+
     static readonly string[] s_isoForms =
     [
         "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK",
@@ -25,7 +29,7 @@ public static class Timestamp
     /// <summary>The moment the text names, or null when it names none.</summary>
     public static DateTimeOffset? Read(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (string.IsNullOrWhiteSpace(text) || text.Length > MaxLength) return null;
         text = text.Trim();
         if (DateTimeOffset.TryParseExact(text, s_isoForms, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var iso))
             return iso;
@@ -36,7 +40,13 @@ public static class Timestamp
     }
 
     /// <summary>The stored moment under <paramref name="key"/>, or null when it is missing or unreadable.</summary>
-    public static DateTimeOffset? Load(string key) => Read(Settings.GetString(key));
+    public static DateTimeOffset? Load(string key)
+    {
+        string text = Settings.GetString(key);
+        var when = Read(text);
+        if (when == null && text.Length > 0) Settings.ReportMisread(key, "a date and time");
+        return when;
+    }
 
     public static void Store(string key, DateTimeOffset when) => Settings.SetString(key, Write(when));
 

@@ -35,6 +35,19 @@ public class AccessManagerTests
     }
 
     [Fact]
+    public void The_day_count_stops_at_the_largest_int()
+    {
+        using var w = At(Local(11, 9, 0));
+        Settings.SetString("LastAccess", Timestamp.Write(Local(10, 9, 0)));
+        Settings.SetInt("AccessDayNum", int.MaxValue);
+
+        Create();
+        w.Frame();
+
+        Assert.Equal(int.MaxValue, AccessManager.AccessDayNum);
+    }
+
+    [Fact]
     public void The_first_launch_counts_nothing_and_leaving_stores_the_moment()
     {
         var now = Local(10, 12, 0);

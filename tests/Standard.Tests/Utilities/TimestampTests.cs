@@ -63,6 +63,39 @@ public class TimestampTests
         Assert.Null(Under("de-DE", () => Timestamp.Read(text)));
     }
 
+    public static TheoryData<string> Unreadable => new()
+    {
+        "not a time",
+        "2024-02-30T12:00:00.0000000+02:00",
+        "2024-05-01T12:00:00.0000000+99:00",
+        new string('7', 1_000_000),
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_stored_moment_that_names_none_reads_as_missing_is_named_once_and_the_file_kept_aside(string text)
+    {
+        var dir = Directory.CreateTempSubdirectory("sg-moment-");
+        try
+        {
+            string file = Path.Combine(dir.FullName, "settings.json");
+            string content = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["OfflineTime"] = text });
+            File.WriteAllText(file, content);
+            using var w = new StandardWorld(new WorldOptions { DataDir = dir.FullName });
+
+            Assert.Null(Timestamp.Load("OfflineTime"));
+            Assert.Null(Timestamp.Load("OfflineTime"));
+            Timestamp.Store("OfflineTime", new DateTimeOffset(s_noon));
+            Settings.Save();
+
+            Assert.Single(w.World.Log.Entries, e => e.Level == Engine.Services.LogLevel.Warning && e.Message.Contains("'OfflineTime'")
+                && e.Message.Contains("where the game reads a date and time"));
+            Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.FullName, "settings.json.bad-*"))));
+            Assert.Equal(new DateTimeOffset(s_noon), Timestamp.Load("OfflineTime"));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
     [Fact]
     public void Elapsed_time_counts_instants_so_a_clock_change_adds_nothing()
     {

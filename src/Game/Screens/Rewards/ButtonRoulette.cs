@@ -55,9 +55,10 @@ public class ButtonRoulette : ButtonBehaviour
         if (remaining == m_shown) return;
         m_shown = remaining;
         if (m_text == null) return;
-        // Written into a buffer: a string a second would be the main screen's only garbage.
+        // Written into a buffer: a string a second would be the main screen's only garbage. A spin time a
+        // little ahead (the clock was set back) waits longer than the cooldown, but the tile shows at most it.
         Span<char> text = stackalloc char[CountdownLength];
-        m_text.SetText(text[..Countdown(remaining, text)]);
+        m_text.SetText(text[..Countdown(Math.Min(remaining, RouletteReward.needsTime), text)]);
     }
 
     /// <summary>Minutes and seconds, each at least two digits: 299 is 04:59.</summary>

@@ -43,13 +43,21 @@ public class RouletteReward : ViewBehaviour
 
     /// <summary>
     /// Whole seconds until the next free spin, 0 when it is there. A missing or unreadable time
-    /// counts as a spin available now; one in the future (the clock was set back) waits for it.
+    /// counts as a spin available now; one in the future (the clock was set back) waits for it, but one
+    /// more than the cooldown ahead counts as a spin now and is stored so: a clock that ran ahead must not
+    /// lock the free spin for a year.
     /// </summary>
     public static long Remaining()
     {
         var last = Timestamp.Load(TimeKey);
         if (last == null) return 0;
-        long elapsed = (long)(Timestamp.Now - last.Value).TotalSeconds;
+        var now = Timestamp.Now;
+        long elapsed = (long)(now - last.Value).TotalSeconds;
+        if (elapsed < -needsTime)
+        {
+            Timestamp.Store(TimeKey, now);
+            elapsed = 0;
+        }
         return elapsed >= needsTime ? 0 : needsTime - elapsed;
     }
 

@@ -10,7 +10,7 @@ public class WeeklyReward : ViewBehaviour
     public const string TemplateName = "WeeklyReward";
     /// <summary>The moment of the last claim.</summary>
     public const string TimeKey = "Weekly.Reward";
-    /// <summary>How many gifts were claimed; it only grows.</summary>
+    /// <summary>How many gifts were claimed; it only grows, and reads within 0 to <see cref="Days"/>.</summary>
     public const string CountKey = "Weekly.Reward.Daily";
     public const int Days = 7;
     /// <summary>Stages up to this number never offer a gift.</summary>
@@ -29,7 +29,8 @@ public class WeeklyReward : ViewBehaviour
 
     public static bool Is() => This != null;
 
-    public static int Claimed() => Settings.GetInt(CountKey, 0);
+    // A count edited below 0 would offer the first gift at every launch.
+    public static int Claimed() => Math.Clamp(Settings.GetInt(CountKey, 0), 0, Days);
 
     /// <summary>
     /// A gift is due: from stage 3 on, the first at once, the next ones on a later day of the year than

@@ -21,8 +21,12 @@ public class RouletteRewardTests : IDisposable
     [InlineData("ago:299.5", 1)]
     [InlineData("ago:300", 0)]
     [InlineData("ago:86400", 0)]
-    // A spin time in the future (the clock was set back) waits for it.
+    // A spin time in the future (the clock was set back) waits for it, but one more than the cooldown ahead
+    // (a clock that ran ahead) counts as a spin now.
     [InlineData("ago:-60", 360)]
+    [InlineData("ago:-300", 600)]
+    [InlineData("ago:-301", 300)]
+    [InlineData("ago:-31536000", 300)]
     public void The_free_spin_returns_three_hundred_whole_seconds_after_the_last(string stored, long remaining)
     {
         if (stored.StartsWith("ago:", StringComparison.Ordinal))
@@ -30,6 +34,21 @@ public class RouletteRewardTests : IDisposable
         else Settings.SetString(RouletteReward.TimeKey, stored);
         Assert.Equal(remaining, RouletteReward.Remaining());
         Assert.Equal(remaining == 0, RouletteReward.IsAllowRoulette());
+        // Counted as now, it stays now: the countdown runs from there.
+        if (stored is "ago:-301" or "ago:-31536000") Assert.Equal(Timestamp.Now, Timestamp.Load(RouletteReward.TimeKey)!.Value, TimeSpan.FromSeconds(1));
+    }
+
+    [Theory]
+    [InlineData(-60)]
+    [InlineData(-31536000)]
+    public void A_spin_time_ahead_of_the_clock_never_shows_more_than_the_cooldown(double secondsAgo)
+    {
+        var button = AddButton();
+        LastSpin(secondsAgo);
+        _s.Frames(1, Dt);
+        Assert.Equal("05:00", Text(button));
+        _s.Seconds(secondsAgo < -300 ? 2f : 62f, Dt);
+        Assert.Equal("04:58", Text(button));
     }
 
     [Theory]

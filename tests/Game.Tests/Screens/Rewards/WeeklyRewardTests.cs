@@ -96,6 +96,24 @@ public class WeeklyRewardTests
     }
 
     [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(12, 7)]
+    public void A_count_edited_out_of_zero_to_seven_reads_within_it_so_the_first_gift_is_given_once(int stored, int after)
+    {
+        using var s = At(Local(2024, 5, 1));
+        Claimed(stored, Local(2024, 4, 1));
+        var view = Open();
+        s.Frames(1, Dt);
+        view.Claim();
+        s.Seconds(3f, Dt);
+
+        Assert.Equal(after, WeeklyReward.Claimed());
+        Assert.False(WeeklyReward.IsAllowReward());
+        Assert.Equal(after == 1 ? RewardScreens.DailyGold[0] : 0, s.Gold);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_second_press_closes_at_once_and_pays_nothing_more(bool tilesHaveCheckMarks)
