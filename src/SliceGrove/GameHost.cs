@@ -25,6 +25,8 @@ public static class GameHost
 
     public static int Run(ProgramOptions options, TextWriter errors)
     {
+        // From the start a signal ends the game as closing the window does.
+        using var signals = new EndSignals();
         Replay? replay = null;
         if (options.InputFile is not null)
         {
@@ -91,8 +93,8 @@ public static class GameHost
             // "FRAME click NAME" lines click UI objects through the event system.
             if (replay is not null) ReplayClicker.Install(replay, world);
             world.LoadFirstScene(0);
-            if (window is null) RunHeadless(world, replay, options.Frames);
-            else RunWindow(world, window, replay, options.Frames, options.ScreenshotFile is not null);
+            if (window is null) RunHeadless(world, replay, options.Frames, signals);
+            else RunWindow(world, window, replay, options.Frames, options.ScreenshotFile is not null, signals);
             world.Quit();
             // Headless worlds draw nothing: their screenshot is a black picture of the screen's size.
             if (options.ScreenshotFile is not null && !ScreenCapture.CaptureScreenshot(options.ScreenshotFile))
@@ -105,7 +107,7 @@ public static class GameHost
         }
         catch (Exception e)
         {
-            errors.WriteLine($"SliceGrove: crashed: {e}");
+            errors.WriteLine(CrashLine(e));
             return 1;
         }
         finally
@@ -115,12 +117,16 @@ public static class GameHost
         }
     }
 
+    /// <summary>The crash as one line: an exception's text carries outside input (paths, replay lines) and
+    /// line breaks, escaped like every log line.</summary>
+    internal static string CrashLine(Exception e) => $"SliceGrove: crashed: {Log.Escape(e.ToString())}";
+
     static bool HasDisplay() => DisplayProbe.CanOpen();
 
-    static void RunHeadless(World world, Replay? replay, int? frames)
+    static void RunHeadless(World world, Replay? replay, int? frames, EndSignals signals)
     {
-        // Without --frames a headless run stops when the game asks to quit.
-        for (int f = 0; frames is null || f < frames; f++)
+        // Without --frames a headless run stops when the game asks to quit (or a signal ends it).
+        for (int f = 0; (frames is null || f < frames) && !signals.Requested; f++)
         {
             replay?.Feed(world.Input, f);
             world.Frame(HeadlessFrameTime);
@@ -128,7 +134,7 @@ public static class GameHost
         }
     }
 
-    static void RunWindow(World world, DesktopWindow window, Replay? replay, int? frames, bool screenshot)
+    static void RunWindow(World world, DesktopWindow window, Replay? replay, int? frames, bool screenshot, EndSignals signals)
     {
         // A replay stands in for the mouse and keys, on the headless run's fixed frame time, so the same
         // file plays the same run in the window and headless.
@@ -137,7 +143,7 @@ public static class GameHost
         float? frameTime = replay is null ? null : HeadlessFrameTime;
         while (frames is null || frame < frames)
         {
-            if (window.CloseRequested) break;
+            if (window.CloseRequested || signals.Requested) break;
             // The screenshot is taken after the last frame was shown: keep that one (every one, when the
             // run has no set end).
             window.KeepFrame = screenshot && (frames is null || frame == frames - 1);

@@ -136,6 +136,15 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_crash_is_reported_on_one_line_with_its_control_characters_written_out()
+    {
+        var crash = new InvalidOperationException("replay line '\u001b]0;pwned\u0007'\n[9] ERROR forged");
+
+        Assert.Equal("SliceGrove: crashed: System.InvalidOperationException: replay line '\\x1B]0;pwned\\x07'\\n[9] ERROR forged",
+            GameHost.CrashLine(crash));
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_saved_exits_3_with_a_message()
     {
         var blocker = Path.Combine(_dir, "not-a-folder");
