@@ -76,6 +76,9 @@ public static class GameHost
             return 2;
         }
 
+        // A run of --frames never reaches later events: say so once rather than drop them without a word.
+        if (replay is not null && options.Frames is int frames) replay.WarnIfPastTheEnd(frames);
+
         DesktopWindow? window = null;
         try
         {

@@ -92,15 +92,22 @@ public class ProgramTests : IDisposable
         Assert.True(File.Exists(log));
     }
 
+    /// <summary>The log of a clean headless run of <paramref name="frames"/> frames over the replay.</summary>
+    string RunReplay(string replay, int frames)
+    {
+        var path = Path.Combine(_dir, "replay.txt");
+        File.WriteAllText(path, replay);
+        var log = Path.Combine(_dir, "replay.log");
+        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--input", path, "--data-dir", _dir, "--log", log]), new StringWriter());
+        Assert.Equal(0, code);
+        return File.ReadAllText(log);
+    }
+
     [Fact]
     public void Replay_clicks_reach_the_ui_of_the_running_game()
     {
-        var replay = Path.Combine(_dir, "clicks.txt");
-        File.WriteAllText(replay, "200 click CanvasBehaviour\n201 click NoSuchComponent\n");
-        var log = Path.Combine(_dir, "clicks.log");
-        int code = GameHost.Run(ProgramOptions.Parse(["--headless", "--frames", "210", "--input", replay, "--data-dir", _dir, "--log", log]), new StringWriter());
-        Assert.Equal(0, code);
-        var text = File.ReadAllText(log);
+        var text = RunReplay("200 click CanvasBehaviour\n201 click NoSuchComponent\n", 210);
         Assert.Contains("nothing to click of type or name 'NoSuchComponent'", text);
         Assert.DoesNotContain("'CanvasBehaviour'", text);
     }
@@ -133,6 +140,13 @@ public class ProgramTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains($"SliceGrove: --log {log}: it is ", err.ToString());
         Assert.Contains("give a regular file or a new one", err.ToString());
+    }
+
+    [Fact]
+    public void Replay_events_past_the_last_frame_are_named_once_in_the_log()
+    {
+        var log = RunReplay("0 down 10 10\n1 up 10 10\n40 click Roll\n50 click Roll\n", 30);
+        Assert.Single(log.Split('\n'), l => l.Contains("Replay line 3: frame 40 comes after the run's last frame (29); it and 1 more events are dropped"));
     }
 
     [Fact]

@@ -15,12 +15,18 @@ public sealed class ReplayFormatException(string message) : Exception(message);
 /// A recorded input script, one event a line: <c>FRAME down|move|up X Y</c>, <c>FRAME key NAME</c>,
 /// <c>FRAME click NAME</c> (a component type, or else an object's name). Blank lines and lines starting
 /// with # are ignored. X and Y are screen pixels, origin bottom left. Events are fed into the input state
-/// just before their frame samples it.
+/// just before their frame samples it. Messages quote at most a short prefix of what a line holds, so a
+/// huge line cannot flood the terminal.
 /// </summary>
 public sealed class Replay
 {
+    /// <summary>How much of a line's text a message quotes.</summary>
+    public const int QuotedLength = 40;
+
     readonly List<ReplayEvent> _events;
     int _next;
+    // The line of the press the replay still holds, 0 when the pointer is up.
+    int _heldSince;
 
     public Replay(IEnumerable<ReplayEvent> events)
     {
@@ -56,9 +62,9 @@ public sealed class Replay
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string Where() => $"{source}:{lineNo}";
-            if (parts.Length < 2) throw new ReplayFormatException($"{Where()}: expected 'FRAME EVENT ...', got '{line}'");
+            if (parts.Length < 2) throw new ReplayFormatException($"{Where()}: expected 'FRAME EVENT ...', got '{Quote(line)}'");
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-                throw new ReplayFormatException($"{Where()}: '{parts[0]}' is not a frame number (0 or more)");
+                throw new ReplayFormatException($"{Where()}: '{Quote(parts[0])}' is not a frame number (0 or more)");
             switch (parts[1].ToLowerInvariant())
             {
                 case "down" or "move" or "up":
@@ -70,7 +76,7 @@ public sealed class Replay
                     break;
                 case "key":
                     if (parts.Length != 3) throw new ReplayFormatException($"{Where()}: 'key' takes one key name");
-                    if (!KeyNames.TryParse(parts[2], out var key)) throw new ReplayFormatException($"{Where()}: unknown key '{parts[2]}'");
+                    if (!KeyNames.TryParse(parts[2], out var key)) throw new ReplayFormatException($"{Where()}: unknown key '{Quote(parts[2])}'");
                     list.Add(new ReplayEvent(frame, ReplayAction.Key, 0, 0, key, "", lineNo));
                     break;
                 case "click":
@@ -78,7 +84,7 @@ public sealed class Replay
                     list.Add(new ReplayEvent(frame, ReplayAction.Click, 0, 0, KeyCode.None, parts[2], lineNo));
                     break;
                 default:
-                    throw new ReplayFormatException($"{Where()}: unknown event '{parts[1]}' (down, move, up, key, click)");
+                    throw new ReplayFormatException($"{Where()}: unknown event '{Quote(parts[1])}' (down, move, up, key, click)");
             }
         }
         return new Replay(list);
@@ -87,8 +93,27 @@ public sealed class Replay
     static float Coord(string s, string where)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new ReplayFormatException($"{where}: '{s}' is not a number");
+            throw new ReplayFormatException($"{where}: '{Quote(s)}' is not a number");
         return v;
+    }
+
+    /// <summary>The text, or its first <see cref="QuotedLength"/> characters and "...".</summary>
+    static string Quote(string text) => text.Length <= QuotedLength ? text : string.Concat(text.AsSpan(0, QuotedLength), "...");
+
+    /// <summary>Warns once when events lie at or after frame <paramref name="frames"/>, which a run of that many
+    /// frames never reaches: they would be dropped without a word.</summary>
+    public void WarnIfPastTheEnd(int frames)
+    {
+        int dropped = 0;
+        ReplayEvent first = default;
+        foreach (var e in _events)
+        {
+            if (e.Frame < frames) continue;
+            if (dropped++ == 0 || e.Line < first.Line) first = e;
+        }
+        if (dropped == 0) return;
+        Debug.LogWarning($"Replay line {first.Line}: frame {first.Frame} comes after the run's last frame ({frames - 1}); " +
+                         $"it and {dropped - 1} more events are dropped");
     }
 
     /// <summary>Feeds every event of <paramref name="frame"/>; call before that frame runs.</summary>
@@ -100,13 +125,17 @@ public sealed class Replay
             var e = _events[_next++];
             switch (e.Action)
             {
-                case ReplayAction.Down: input.FeedPointer(e.X, e.Y); input.FeedButton(0, true); break;
+                case ReplayAction.Down: input.FeedPointer(e.X, e.Y); input.FeedButton(0, true); _heldSince = e.Line; break;
                 case ReplayAction.Move: input.FeedPointer(e.X, e.Y); break;
-                case ReplayAction.Up: input.FeedPointer(e.X, e.Y); input.FeedButton(0, false); break;
+                case ReplayAction.Up: input.FeedPointer(e.X, e.Y); input.FeedButton(0, false); _heldSince = 0; break;
                 case ReplayAction.Key: input.FeedKeyPulse(e.Key); break;
                 case ReplayAction.Click:
+                    // A press needs the pointer up: while the replay holds it, the click presses nothing.
+                    if (_heldSince != 0)
+                        Debug.LogWarning($"Replay line {e.Line}: click '{Quote(e.Target)}' at frame {frame} while the pointer is still " +
+                                         $"held down (line {_heldSince}); put an 'up' line before it");
                     if (ClickHandler is null || !ClickHandler(e.Target))
-                        Debug.LogWarning($"Replay line {e.Line}: nothing to click of type or name '{e.Target}' at frame {frame}");
+                        Debug.LogWarning($"Replay line {e.Line}: nothing to click of type or name '{Quote(e.Target)}' at frame {frame}");
                     break;
             }
         }

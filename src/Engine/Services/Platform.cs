@@ -11,6 +11,8 @@ public sealed class Platform
     public const string OnlineKey = "Engine.Online";
 
     static readonly string[] s_openableSchemes = ["http", "https", "mailto"];
+    /// <summary>The fields a mail link needs; any other (an attachment by any spelling) is refused.</summary>
+    static readonly string[] s_mailFields = ["subject", "body", "cc", "bcc", "to"];
 
     readonly SettingsStore _settings;
     readonly Log _log;
@@ -221,12 +223,14 @@ public sealed class Platform
     // Addresses
     public IUrlOpener UrlOpener { get; set; }
 
-    /// <summary>Opens http, https and mailto addresses only; anything else is refused with a warning.</summary>
+    /// <summary>Opens http, https and mailto addresses only (mailto with only the fields a message needs);
+    /// anything else is refused with a warning.</summary>
     public bool OpenURL(string? url)
     {
         if (!IsOpenable(url, out var uri))
         {
-            _log.Warning($"OpenURL refused '{url}': only absolute http, https and mailto addresses are opened, mailto without attachments");
+            _log.Warning($"OpenURL refused '{url}': only absolute http, https and mailto addresses are opened, " +
+                         "mailto with no fields but subject, body, cc, bcc and to");
             return false;
         }
         try
@@ -241,8 +245,9 @@ public sealed class Platform
         return true;
     }
 
-    /// <summary>True for an absolute http, https or mailto address. A mailto address whose query names
-    /// an attachment is refused: some mail programs attach the file it names.</summary>
+    /// <summary>True for an absolute http, https or mailto address. A mailto address may carry only the
+    /// fields subject, body, cc, bcc and to: some mail programs attach the file that another field names,
+    /// however its name is spelt or hidden.</summary>
     public static bool IsOpenable(string? url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
     {
         uri = null;
@@ -252,7 +257,7 @@ public sealed class Platform
         {
             if (string.Equals(parsed.Scheme, scheme, StringComparison.OrdinalIgnoreCase))
             {
-                if (scheme == "mailto" && NamesAttachment(parsed)) return false;
+                if (scheme == "mailto" && !HasOnlyMailFields(parsed)) return false;
                 uri = parsed;
                 return true;
             }
@@ -260,15 +265,20 @@ public sealed class Platform
         return false;
     }
 
-    static bool NamesAttachment(Uri mailto)
+    static bool HasOnlyMailFields(Uri mailto)
     {
-        foreach (var field in mailto.Query.TrimStart('?').Split('&'))
+        string query = mailto.Query;
+        if (query.Length <= 1) return true;
+        // A second "?" starts another query for some mail programs; a field's value holds it escaped.
+        if (query.IndexOf('?', 1) >= 0) return false;
+        foreach (var field in query[1..].Split('&'))
         {
+            if (field.Length == 0) continue;
             int equals = field.IndexOf('=');
-            string name = Uri.UnescapeDataString(equals < 0 ? field : field[..equals]).Trim();
-            if (name.StartsWith("attach", StringComparison.OrdinalIgnoreCase)) return true;
+            string name = Uri.UnescapeDataString(equals < 0 ? field : field[..equals]);
+            if (!s_mailFields.Contains(name, StringComparer.OrdinalIgnoreCase)) return false;
         }
-        return false;
+        return true;
     }
 
     // Vibration

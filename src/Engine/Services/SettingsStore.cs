@@ -90,7 +90,7 @@ public sealed class SettingsStore
     {
         if (!_values.TryGetValue(Key(key), out var v)) return defaultValue;
         if (v.IsInt) return v.Int;
-        Misread(key, v, "an integer");
+        Misread(key, v, AnInteger);
         return defaultValue;
     }
 
@@ -125,7 +125,7 @@ public sealed class SettingsStore
     void Misread(string key, Value v, string wanted)
     {
         if (!v.FromFile || !(_misread ??= new(StringComparer.Ordinal)).Add(key)) return;
-        _log.Warning($"Settings: '{key}' in {FilePath} holds {Describe(v)} where the game reads {wanted}; " +
+        _log.Warning($"Settings: '{key}' in {FilePath} holds {Describe(v, wanted)} where the game reads {wanted}; " +
                      $"the default is used, {KeptAsideText()}");
         _file?.KeepOriginalBeforeWriting();
     }
@@ -134,12 +134,21 @@ public sealed class SettingsStore
         ? $"and the file as read is kept in {kept}"
         : "and the file is kept aside before it is next written";
 
-    static string Describe(Value v) => v.Kind switch
+    const string AnInteger = "an integer";
+
+    // A whole number stored as a float lies beyond the integers (9e18): no fraction, but out of range.
+    static string Describe(Value v, string wanted) => v.Kind switch
     {
         Kind.String => "a text",
+        Kind.Float when IsWhole(v) => wanted == AnInteger ? $"the number {v.Text}, out of range for an integer," : $"the number {v.Text}",
         Kind.Float => $"the fraction {v.Text}",
         _ => $"the number {v.Text}",
     };
+
+    static bool IsWhole(Value v) =>
+        decimal.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal d)
+            ? d == decimal.Truncate(d)
+            : MathF.Truncate(v.Float) == v.Float;
 
     public bool HasKey(string key) => _values.ContainsKey(Key(key));
 

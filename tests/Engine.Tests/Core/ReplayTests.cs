@@ -17,6 +17,47 @@ public class ReplayTests : WorldTest
     }
 
     [Theory]
+    [InlineData("0 {long}", "replay:1: unknown event '")]
+    [InlineData("{long} down 1 2", "replay:1: '")]
+    [InlineData("0 key {long}", "replay:1: unknown key '")]
+    [InlineData("0 move 1 {long}", "replay:1: '")]
+    [InlineData("{long}", "replay:1: expected 'FRAME EVENT ...', got '")]
+    public void A_huge_token_is_quoted_by_a_short_prefix(string text, string start)
+    {
+        string token = new('x', 10_000_000);
+        var e = Assert.Throws<ReplayFormatException>(() => Replay.Parse(text.Replace("{long}", token)));
+        Assert.StartsWith(start + new string('x', Replay.QuotedLength) + "...'", e.Message);
+        Assert.True(e.Message.Length < 200, $"{e.Message.Length} characters");
+    }
+
+    IEnumerable<string> Warnings => W.Log.Entries.Where(e => e.Level == Engine.Services.LogLevel.Warning).Select(e => e.Message);
+
+    [Fact]
+    public void Events_past_the_last_frame_of_the_run_are_named_once_by_the_first_line()
+    {
+        var replay = Replay.Parse("0 down 1 2\n5 key SPACE\n3 up 1 2\n9 click Roll\n");
+
+        replay.WarnIfPastTheEnd(3);
+        Replay.Parse("0 down 1 2\n2 up 1 2\n").WarnIfPastTheEnd(3);
+
+        Assert.Equal(["Replay line 2: frame 5 comes after the run's last frame (2); it and 2 more events are dropped"], Warnings);
+    }
+
+    [Fact]
+    public void A_click_while_the_replay_holds_the_pointer_down_is_named_with_its_line()
+    {
+        var replay = Replay.Parse("0 down 1 2\n1 click Roll\n2 up 1 2\n3 click Roll\n");
+        replay.ClickHandler = _ => true;
+        for (int f = 0; f < 4; f++)
+        {
+            replay.Feed(W.Input, f);
+            W.Frame(Dt);
+        }
+
+        Assert.Equal(["Replay line 2: click 'Roll' at frame 1 while the pointer is still held down (line 1); put an 'up' line before it"], Warnings);
+    }
+
+    [Theory]
     [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
     public async Task A_replay_that_is_no_regular_file_within_the_cap_is_refused_with_the_reason(string kind)
     {

@@ -22,6 +22,8 @@ public class PlatformTests
     [InlineData("https://example.com/shop?item=knife&x=1")]
     [InlineData("HTTPS://EXAMPLE.COM/")]
     [InlineData("mailto:support@example.com?subject=Slice%20Grove")]
+    [InlineData("mailto:a@example.com?Subject=Hi&body=There%3F&cc=b@example.com&bcc=c@example.com&to=d@example.com")]
+    [InlineData("mailto:a@example.com")]
     public void Opens_web_and_mail_addresses(string url)
     {
         var platform = Create();
@@ -44,6 +46,11 @@ public class PlatformTests
     [InlineData("mailto:a@example.com?attach=/etc/passwd")]
     [InlineData("mailto:a@example.com?subject=x&Attachment=%2Fhome%2Fme%2F.ssh%2Fid_rsa")]
     [InlineData("mailto:a@example.com?%61ttach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?%00attach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?+attach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?x=1?attach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?subject=1?attach=/etc/passwd")]
+    [InlineData("mailto:a@example.com?subject=hi&reply-to=x@example.com")]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData(null)]

@@ -420,6 +420,21 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(8, Open().GetInt(key));
     }
 
+    [Theory]
+    [InlineData("{\"Gold\": 9e18}", "int", "holds the number 9e18, out of range for an integer, where the game reads an integer")]
+    [InlineData("{\"Gold\": -3.0e10}", "int", "holds the number -3.0e10, out of range for an integer, where the game reads an integer")]
+    [InlineData("{\"Gold\": 1500.5}", "int", "holds the fraction 1500.5 where the game reads an integer")]
+    [InlineData("{\"Gold\": 9e18}", "string", "holds the number 9e18 where the game reads a text")]
+    public void A_misread_number_is_called_what_it_is(string content, string read, string words)
+    {
+        File.WriteAllText(SettingsFile, content);
+        var store = Open();
+        if (read == "int") store.GetInt("Gold");
+        else store.GetString("Gold");
+
+        Assert.Contains(words, Assert.Single(Warnings));
+    }
+
     [Fact]
     public void A_value_misread_after_the_file_was_kept_aside_keeps_no_second_copy()
     {
