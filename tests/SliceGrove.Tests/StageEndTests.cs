@@ -151,23 +151,26 @@ public class StageEndTests : IDisposable
 
     static VibrateBehaviour CameraShake() => GameObject.FindWithTag("MainCamera")!.GetComponent<VibrateBehaviour>()!;
 
+    /// <summary>A fail ends the run: the screen says why, shows the gold the player keeps, and offers one way on.</summary>
     [Fact]
-    public void Continue_closes_the_fail_screen_and_the_run_goes_on_to_the_gate()
+    public void The_fail_screen_says_what_happened_and_offers_restart_only()
     {
         Boot();
         var hazard = StagePlan.From(StageLayouts.Get(1)).Hazards[0].position;
         PressAndDrag(hazard.x, hazard.z);
         RunUntil(() => ViewFailed.Get() != null, 1800, "the fail screen");
-        Assert.Equal("CONTINUE", ViewFailed.Get()!.GetComponentInChildren<ButtonRetry>()!.GetComponentInChildren<TextGraphic>()!.text);
+        var screen = ViewFailed.Get()!;
 
-        Script("0 up 270 450", "5 click ButtonRetry");
-        RunUntil(() => !ViewFailed.Is(false), 30, "the fail screen closed");
-        var player = PlayerController.Get()!.transform;
-        var stood = player.position;
-        PressAndDrag(-hazard.x, StagePlan.From(StageLayouts.Get(1)).Goal.z - stood.z);
-        RunUntil(() => ViewClear.Is(true), 1800, "the gate");
-        Assert.True(player.position.z > stood.z + 10f);
-        RunUntil(() => ViewClear.Get() != null, 120, "the clear screen");
+        var button = Assert.Single(screen.GetComponentsInChildren<Button>());
+        Assert.NotNull(button.GetComponent<ButtonRestart>());
+        Assert.Equal("RESTART", button.GetComponentInChildren<TextGraphic>()!.text);
+        var words = screen.GetComponentsInChildren<TextGraphic>().Select(t => t.text).ToList();
+        Assert.Contains(Content.Screens.EndScreens.FailReason, words);
+        // The coin comes with what it means.
+        var gold = screen.GetComponentInChildren<uiGold>()!;
+        Assert.Equal("0", gold.GetComponentInChildren<Text>()!.text);
+        Assert.Contains(Content.Screens.EndScreens.GoldCaption, words);
+
     }
 
     [Fact]

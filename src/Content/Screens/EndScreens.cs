@@ -95,7 +95,15 @@ public static class EndScreens
 
     // ---- failed ----
 
-    /// <summary>The fail screen: restart the stage, or close the screen and run on.</summary>
+    /// <summary>What ended the run, in the words the fail screen says it with: every fail is a hazard.</summary>
+    public const string FailReason = "You ran into a hazard!";
+    public const string FailHint = "Red thorns and rocks end the run";
+    public const string GoldCaption = "YOUR GOLD IS SAFE";
+
+    /// <summary>
+    /// The fail screen: what happened, the gold the player keeps, and one way on: restart the stage. A fail ends
+    /// the run, so the screen offers no way to close it and run on.
+    /// </summary>
     public static GameObject BuildFailed()
     {
         var root = Shade(ViewFailed.TemplateName);
@@ -103,7 +111,7 @@ public static class EndScreens
         SoundBank.Attach(root, "FailSound", SoundBank.FailPath, playOnAwake: true);
 
         var panel = Ui.Rect("Panel", root);
-        Ui.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 860f));
+        Ui.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 900f));
         Ui.Fill(panel, Palette.Panel, false);
         Ui.Pop(panel, UiUnits.PanelPop, 0f);
 
@@ -111,21 +119,26 @@ public static class EndScreens
         Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(880f, 140f));
         Ui.Pop(title.rectTransform, UiUnits.TitlePop, UiUnits.TitlePopDelay);
 
+        var reason = Ui.Label("Reason", panel, FailReason, 64, TextAnchor.MiddleCenter);
+        Ui.Place(reason.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(880f, 90f));
+        var hint = Popups.Body(panel, "Hint", FailHint, 325f);
+        hint.rectTransform.sizeDelta = new Vector2(880f, 70f);
+
         BuildGold(panel);
 
         var restart = Ui.Button<ButtonRestart>("Restart", panel, "RESTART", Palette.RestartButton, UiUnits.BigButtonText);
-        Ui.Place(restart, new Vector2(0.5f, 0f), new Vector2(0f, 330f), UiUnits.BigButton);
-
-        var retry = Ui.Button<ButtonRetry>("Retry", panel, "CONTINUE", Palette.CloseButton, UiUnits.SmallButtonText);
-        Ui.Place(retry, new Vector2(0.5f, 0f), new Vector2(0f, 140f), UiUnits.SmallButton);
+        Ui.Place(restart, new Vector2(0.5f, 0f), new Vector2(0f, 150f), UiUnits.BigButton);
         return root.gameObject;
     }
 
-    /// <summary>The gold held, shown as the screen opens: a coin and the amount.</summary>
+    /// <summary>The gold held, shown as the screen opens under the words that say what it is: a fail takes none of it.</summary>
     static void BuildGold(RectTransform panel)
     {
+        var caption = Ui.Label("GoldCaption", panel, GoldCaption, 48, TextAnchor.MiddleCenter);
+        caption.color = Palette.Gold;
+        Ui.Place(caption.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(880f, 70f));
         var rect = Ui.Rect("Gold", panel);
-        Ui.Place(rect, new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(600f, 110f));
+        Ui.Place(rect, new Vector2(0.5f, 1f), new Vector2(0f, -530f), new Vector2(600f, 110f));
         var icon = Ui.Rect("Icon", rect);
         Ui.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(84f, 84f));
         Ui.Fill(icon, Palette.Gold, false).sprite = Ui.Disc();

@@ -33,7 +33,7 @@ public class PressFeedbackTests
     public void A_game_button_and_a_framework_button_each_buzz_and_click_once_a_press()
     {
         using var w = GameWorld.Booted();
-        var replay = Replay.Parse("30 click Retry\n40 click NoButton\n");
+        var replay = Replay.Parse("30 click Restart\n40 click NoButton\n");
         ReplayClicker.Install(replay, w);
         ViewFailed.ON(0f);
         int clicks = ButtonClicks(w);

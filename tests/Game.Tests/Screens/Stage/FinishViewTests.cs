@@ -82,9 +82,15 @@ public class FinishViewTests : IDisposable
         Assert.False(ViewFailed.Is(false));
         Assert.Equal(0, GameBehaviour.stageIndex);
 
+        // The game's fail screen offers restart only; a close-only button on a fail screen still just closes it,
+        // disabled or not.
         ViewFailed.ON();
-        Click<ButtonRetry>();
+        var retry = new GameObject("Retry", typeof(RectTransform)).AddComponent<ButtonRetry>();
+        retry.transform.SetParent(ViewFailed.Get()!.transform, false);
+        retry.enabled = false;
+        Assert.True(retry.OnPush());
         _s.Frames(1, Dt);
         Assert.False(ViewFailed.Is(false));
+        Assert.Equal(0, GameBehaviour.stageIndex);
     }
 }
