@@ -2,8 +2,8 @@ namespace Content.Interface;
 
 /// <summary>
 /// The main screen's bottom bar, left to right: the roulette button with its countdown, the play and
-/// chest tabs, the options button; and the chest page the chest tab shows. Only the buttons catch taps,
-/// so a tap anywhere else still starts play.
+/// chest tabs, the options button; and the chest page the chest tab shows. Only the buttons and the chest
+/// page catch taps, so a tap anywhere else on the main screen starts play.
 /// </summary>
 public static class MainBarBuilder
 {
@@ -28,8 +28,9 @@ public static class MainBarBuilder
         var tabs = Ui.Rect("Tabs", bar);
         Ui.Stretch(tabs);
         var controller = tabs.gameObject.AddComponent<TabController>();
-        var play = Tab(tabs, "Play", "PLAY", Icons.Play(), -0.5f * step);
-        var chests = Tab(tabs, "Chests", "CHESTS", Icons.Chest(), 0.5f * step);
+        // PLAY starts the stage; the chest tab shows its page.
+        var play = Tab<PlayTabBehaviour>(tabs, "Play", "PLAY", Icons.Play(), -0.5f * step);
+        var chests = Tab<MainTabBehaviour>(tabs, "Chests", "CHESTS", Icons.Chest(), 0.5f * step);
         controller.m_default = play;
         BuildOptions(bar, 1.5f * step);
 
@@ -37,7 +38,13 @@ public static class MainBarBuilder
         var marks = TabMarks(main, [-0.5f * step, 0.5f * step]);
         play.GetComponent<Button>()!.onClick.AddPersistentListener(marks, nameof(ListIndicator.Show), 0);
         chests.GetComponent<Button>()!.onClick.AddPersistentListener(marks, nameof(ListIndicator.Show), 1);
+        // Under the bar, so the tabs stay pressable while the page shows.
         var chestsShown = Ui.Stretch("ChestsSelected", main);
+        chestsShown.SetSiblingIndex(bar.GetSiblingIndex());
+        // A tap beside the page lands on its sheet, never on the stage, and goes back to the play tab.
+        var beside = Ui.Beside(chestsShown, Palette.Shade).onClick;
+        beside.AddPersistentListener(controller, nameof(TabController.Select), play);
+        beside.AddPersistentListener(marks, nameof(ListIndicator.Show), 0);
         BuildChestPage(chestsShown);
         chests.m_select = chestsShown.gameObject;
         chestsShown.gameObject.SetActive(false);
@@ -98,7 +105,7 @@ public static class MainBarBuilder
         Bind<ButtonRoulette>(button, plate);
     }
 
-    static MainTabBehaviour Tab(Transform tabs, string name, string text, Sprite sprite, float x)
+    static T Tab<T>(Transform tabs, string name, string text, Sprite sprite, float x) where T : MainTabBehaviour, new()
     {
         var (button, plate) = MenuButton(tabs, name, x);
         var icon = Icon(button, sprite, Palette.Label);
@@ -106,7 +113,7 @@ public static class MainBarBuilder
         icon.sizeDelta = UiUnits.MenuIcon * 0.62f;
         icon.gameObject.AddComponent<ScaleBehaviour>();
         Caption(button, text);
-        return Bind<MainTabBehaviour>(button, plate);
+        return Bind<T>(button, plate);
     }
 
     static void BuildOptions(Transform bar, float x)
@@ -140,7 +147,8 @@ public static class MainBarBuilder
     {
         var page = Ui.Rect("ChestPage", holder);
         Ui.Place(page, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(980f, 660f));
-        var back = Ui.Fill(page, Palette.PopupPanel, false);
+        // Takes the taps between the chests, so only a tap beside the page closes it.
+        var back = Ui.Fill(page, Palette.PopupPanel, true);
         back.sprite = Icons.Rounded();
         back.type = Image.Type.Sliced;
 

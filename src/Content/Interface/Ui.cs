@@ -70,6 +70,21 @@ public static class Ui
         return resolver;
     }
 
+    /// <summary>
+    /// A sheet over the whole of <paramref name="root"/>, under everything else in it: a tap beside the popup's
+    /// panel lands here, never on what lies under the popup. The caller wires what the tap does.
+    /// </summary>
+    public static Button Beside(RectTransform root, Color colour)
+    {
+        var sheet = Ui.Stretch("Beside", root);
+        sheet.SetAsFirstSibling();
+        Ui.Fill(sheet, colour, true);
+        var button = sheet.gameObject.AddComponent<Button>();
+        // The whole screen must not flash as it is pressed.
+        button.transition = Selectable.Transition.None;
+        return button;
+    }
+
     /// <summary>A plain colour over the rectangle; <paramref name="raycast"/> decides whether it catches taps.</summary>
     public static Image Fill(RectTransform rect, Color colour, bool raycast)
     {

@@ -11,11 +11,20 @@ public static class Popups
         Ui.Fill(root, Palette.Shade, true);
         panel = Ui.Rect("Panel", root);
         Ui.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), panelSize);
-        var back = Ui.Fill(panel, Palette.PopupPanel, false);
+        // The panel takes the taps that miss its buttons, so a sheet under it sees only taps beside it.
+        var back = Ui.Fill(panel, Palette.PopupPanel, true);
         back.sprite = Icons.Rounded();
         back.type = Image.Type.Sliced;
         Ui.PopIn(panel);
         return root;
+    }
+
+    /// <summary>A tap beside the panel closes the view, as its close cross does.</summary>
+    public static void CloseBeside(RectTransform root)
+    {
+        var button = Ui.Beside(root, Palette.Blind);
+        var close = button.gameObject.AddComponent<ButtonClose>();
+        button.onClick.AddPersistentListener(close, nameof(ButtonBehaviour.OnClick));
     }
 
     public static MeshText Title(Transform panel, string text)

@@ -1,6 +1,7 @@
 namespace Content.Screens;
 
-/// <summary>The settings view: sound, music and vibration switches, the underlined privacy policy link, and a close cross.</summary>
+/// <summary>The settings view: sound, music and vibration switches, the underlined privacy policy link, and a close
+/// cross; a tap beside the panel closes it too.</summary>
 public static class SettingsScreens
 {
     public static void RegisterResources(World world) => world.Resources.Register(ViewConfig.TemplateName, BuildConfig);
@@ -17,6 +18,7 @@ public static class SettingsScreens
         Ui.Place(privacy, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 120f));
         privacy.GetComponent<ButtonSetting>()!.sPolicyPage = PublishManager.PolicyPage;
         Popups.Close(panel);
+        Popups.CloseBeside(root);
         // Last: the view collects the options below it as it wakes.
         root.gameObject.AddComponent<ViewConfig>();
         return root.gameObject;

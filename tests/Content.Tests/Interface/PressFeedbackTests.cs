@@ -17,7 +17,11 @@ public class PressFeedbackTests
             holders.Add(Resources.Load<GameObject>(path)!);
         holders.AddRange(CUtility.FindScene(1)!.GetRootGameObjects());
 
-        var buttons = holders.SelectMany(h => h.GetComponentsInChildren<Button>(true)).ToList();
+        // The sheets beside a popup's panel take stray taps; they are no button to press, so they neither shrink nor buzz.
+        var sheets = holders.SelectMany(h => h.GetComponentsInChildren<Button>(true)).Where(b => b.name == "Beside").ToList();
+        Assert.Equal(2, sheets.Count);
+        Assert.All(sheets, b => Assert.Null(b.GetComponent<UIButtonAnimation>()));
+        var buttons = holders.SelectMany(h => h.GetComponentsInChildren<Button>(true)).Except(sheets).ToList();
         Assert.True(buttons.Count >= 30, $"{buttons.Count} buttons");
         foreach (var button in buttons)
         {

@@ -42,10 +42,25 @@ public class ViewTabToStart : ViewBehaviour
     public override void Update()
     {
         bool tap = Input.GetMouseButtonDown(0) && !CInput.IsOverUI();
-        if (!tap && !Input.GetKeyUp(KeyCode.Space)) return;
+        if (tap || Input.GetKeyUp(KeyCode.Space)) Begin();
+    }
+
+    /// <summary>
+    /// What a tap off the UI does, for a button that says it starts play: when the view waits and the stage has
+    /// run for a moment, the view hides and play starts. True when play started.
+    /// </summary>
+    public static bool Tap()
+    {
+        var view = This;
+        return view != null && view._GameObject().activeSelf && view.Begin();
+    }
+
+    bool Begin()
+    {
         var stage = StageBehaviour.Get();
-        if (stage == null || stage.Since() < StartDelay) return;
+        if (stage == null || stage.Since() < StartDelay) return false;
         CUtility.Hide(_GameObject());
         stage.OnStart();
+        return true;
     }
 }
