@@ -2,7 +2,7 @@ namespace Content.Interface;
 
 /// <summary>
 /// The MainUI scene: the interface listener over the play canvas (main screen, play screen, level
-/// label), the event system and the sound holder. Nothing here is a raycast target, so a tap
+/// label), the event system, the sound holder and the game's back action. Nothing here is a raycast target, so a tap
 /// anywhere off a real button reaches the tap-to-start check.
 /// </summary>
 public static class MainUiBuilder
@@ -13,6 +13,8 @@ public static class MainUiBuilder
         BuildInterface();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         BuildSounds();
+        // The back key opens the exit dialog from here on: the interface lives as long as the game runs.
+        new GameObject("BackKey").AddComponent<BackKeyListener>();
     }
 
     public static InterfaceEventListener BuildInterface()
