@@ -27,6 +27,18 @@ static class GameWorld
         for (int i = 0; i < frames; i++) w.Frame(dt);
     }
 
+    /// <summary>Plays the replay's lines, their frames counted from now, over <paramref name="frames"/> frames.</summary>
+    public static void Replay(World w, string lines, int frames)
+    {
+        var replay = Engine.Replay.Parse(lines);
+        ReplayClicker.Install(replay, w);
+        for (int f = 0; f < frames; f++)
+        {
+            replay.Feed(w.Input, f);
+            w.Frame(1f / 60f);
+        }
+    }
+
     /// <summary>Runs until the condition holds; returns the frames it took, or fails.</summary>
     public static int RunUntil(World w, Func<bool> done, int max = 200, float dt = 1f / 60f)
     {

@@ -7,17 +7,7 @@ public class BackKeyTests
 
     static bool ExitOpen => Exit.gameObject.activeInHierarchy;
 
-    /// <summary>Runs the replay's lines, their frames counted from now, and a few frames more.</summary>
-    static void Play(World w, string lines, int frames = 20)
-    {
-        var replay = Replay.Parse(lines);
-        ReplayClicker.Install(replay, w);
-        for (int f = 0; f < frames; f++)
-        {
-            replay.Feed(w.Input, f);
-            w.Frame(1f / 60f);
-        }
-    }
+    static void Play(World w, string lines, int frames = 20) => GameWorld.Replay(w, lines, frames);
 
     [Theory]
     [InlineData(false)]

@@ -5,14 +5,8 @@ public class MainScreenTapTests
 {
     const float Dt = 1f / 60f;
 
-    static void Click(World w, string name)
-    {
-        var replay = Replay.Parse("0 click " + name + "\n");
-        ReplayClicker.Install(replay, w);
-        replay.Feed(w.Input, 0);
-        // Pressed, clicked, then the popup's first steps.
-        GameWorld.Run(w, 30);
-    }
+    /// <summary>Pressed, clicked, then the popup's first steps.</summary>
+    static void Click(World w, string name) => GameWorld.Replay(w, "0 click " + name + "\n", 30);
 
     static void Tap(World w, float x, float y)
     {

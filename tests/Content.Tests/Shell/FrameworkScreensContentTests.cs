@@ -13,16 +13,7 @@ public class FrameworkScreensContentTests
         return w;
     }
 
-    static void Play(World w, string replay, int frames)
-    {
-        var r = Replay.Parse(replay);
-        ReplayClicker.Install(r, w);
-        for (int f = 0; f < frames; f++)
-        {
-            r.Feed(w.Input, f);
-            w.Frame(1f / 60f);
-        }
-    }
+    static void Play(World w, string replay, int frames) => GameWorld.Replay(w, replay, frames);
 
     [Fact]
     public void The_social_and_settings_screens_wait_hidden_under_the_common_canvas_beneath_its_dialogs()
