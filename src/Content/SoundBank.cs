@@ -15,6 +15,9 @@ public static class SoundBank
     public const string FailPath = "Sounds/fail";
     public const string ButtonPath = "Sounds/button";
     public const string CoinPath = "Sounds/coin";
+    public const string BgsoundPath = "Sounds/bgsound";
+    /// <summary>The background loop plays this soft under the game's sounds.</summary>
+    public const float BgsoundVolume = 0.35f;
 
     const int Rate = 44100;
 
@@ -30,6 +33,7 @@ public static class SoundBank
         resources.Register(FailPath, static () => Notes("fail", [(392f, 0.2f), (311.13f, 0.2f), (261.63f, 0.6f)]));
         resources.Register(ButtonPath, static () => AudioClip.Click("Button", 0.6f));
         resources.Register(CoinPath, CoinChime);
+        resources.Register(BgsoundPath, Bgsound);
         // The short tick that counts coins up as they land.
         resources.Register(CAudio.ProgressTickPath, static () => AudioClip.Sweep("progress_sample", 1400f, 1900f, 0.06f, 0.35f));
     }
@@ -124,6 +128,42 @@ public static class SoundBank
                 start += length;
             }
             return 0;
+        });
+    }
+
+    // The background loop: four bars of a slow I-vi-IV-V in C, a soft pad under a plucked arpeggio and a bass
+    // on the first and third beats; every note has died away by the bar's end, so the loop's seam is silent.
+    const double BgsoundBeat = 60.0 / 96.0;
+    static readonly double[][] BgsoundChords =
+    [
+        [261.63, 329.63, 392.00], [220.00, 261.63, 329.63], [174.61, 220.00, 261.63], [196.00, 246.94, 293.66],
+    ];
+    /// <summary>Which tone of the chord, an octave up, each eighth of a bar plucks.</summary>
+    static readonly int[] BgsoundArpeggio = [0, 2, 1, 2, 0, 2, 1, 2];
+
+    static AudioClip Bgsound()
+    {
+        double bar = 4 * BgsoundBeat, eighth = BgsoundBeat / 2;
+        return Render("bgsound", (float)(bar * BgsoundChords.Length), t =>
+        {
+            int index = Math.Min((int)(t / bar), BgsoundChords.Length - 1);
+            var chord = BgsoundChords[index];
+            double inBar = t - index * bar;
+            // The pad swells in and fades out within its bar.
+            double pad = Math.Min(1.0, inBar / 0.3) * Math.Min(1.0, (bar - inBar) / 0.4);
+            double v = 0;
+            foreach (var hz in chord) v += 0.08 * pad * (Math.Sin(2 * Math.PI * hz * t) + 0.2 * Math.Sin(4 * Math.PI * hz * t));
+
+            double inBeat = inBar % (2 * BgsoundBeat);
+            double bass = chord[0] / 2;
+            v += 0.18 * Math.Exp(-inBeat / 0.35) * Math.Min(1.0, inBeat / 0.005) * Math.Sin(2 * Math.PI * bass * inBeat);
+
+            int step = Math.Min((int)(inBar / eighth), BgsoundArpeggio.Length - 1);
+            double inNote = inBar - step * eighth;
+            double note = 2 * chord[BgsoundArpeggio[step]];
+            double pluck = Math.Exp(-inNote / 0.22) * Math.Min(1.0, inNote / 0.004) * Math.Min(1.0, (bar - inBar) / 0.05);
+            v += 0.12 * pluck * (Math.Sin(2 * Math.PI * note * inNote) + 0.3 * Math.Sin(4 * Math.PI * note * inNote));
+            return v;
         });
     }
 

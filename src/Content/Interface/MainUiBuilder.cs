@@ -78,13 +78,23 @@ public static class MainUiBuilder
         canvas.nDepthOffset = UiUnits.WalletDepthOffset;
     }
 
-    /// <summary>The sound holder: the button click and the coin chime, found by child name.</summary>
+    /// <summary>The sound holder: the button click and the coin chime, found by child name, and the background
+    /// loop, which plays while the music option is on.</summary>
     public static SoundController BuildSounds()
     {
         var root = new GameObject("Sound");
         var holder = root.AddComponent<SoundController>();
         SoundBank.Attach(root.transform, "Button", SoundBank.ButtonPath);
         SoundBank.Attach(root.transform, "Coin", SoundBank.CoinPath);
+
+        var music = new GameObject("Bgsound");
+        music.transform.SetParent(root.transform, false);
+        var source = music.AddComponent<AudioSource>();
+        source.clip = Resources.Load<AudioClip>(SoundBank.BgsoundPath);
+        source.loop = true;
+        source.playOnAwake = false;
+        source.volume = SoundBank.BgsoundVolume;
+        music.AddComponent<BgsoundBehaviour>();
         return holder;
     }
 }

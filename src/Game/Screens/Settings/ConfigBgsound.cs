@@ -1,6 +1,6 @@
 namespace Game.Screens;
 
-/// <summary>The background-sound option. It only stores its flag: the game plays no background sound.</summary>
+/// <summary>The background-sound option. It only stores its flag; the background loop reads the flag itself.</summary>
 public class ConfigBgsound : ConfigOption
 {
 }
