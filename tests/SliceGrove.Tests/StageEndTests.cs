@@ -1,3 +1,4 @@
+using Engine.Physics;
 using System.Globalization;
 using System.Text.Json;
 using Content;
@@ -27,7 +28,6 @@ public class StageEndTests : IDisposable
         CanvasBehaviour.Canvases.Clear();
         _world = new World(new WorldOptions { DataDir = _dir });
         GameContent.Install(_world);
-        _world.LoadFirstScene(0);
     }
 
     public void Dispose()
@@ -73,9 +73,12 @@ public class StageEndTests : IDisposable
         return -1;
     }
 
-    /// <summary>The first stage is on screen, waiting for the tap.</summary>
-    void Boot()
+    /// <summary>The first stage is on screen in a window of that size, waiting for the tap.</summary>
+    void Boot(int width = 540, int height = 960)
     {
+        _world.Platform.ScreenWidth = width;
+        _world.Platform.ScreenHeight = height;
+        _world.LoadFirstScene(0);
         RunUntil(() => StageBehaviour.Get() != null && ViewTabToStart.Is() && CSceneChange.Get() == null
                        && GameObject.Find("CaptureSceneChanger(Clone)") == null, 600, "the first stage");
         Assert.True(Wallet.Get() != null && WalletBehaviour.Get() != null, "the play canvas carries the wallet");
@@ -87,9 +90,10 @@ public class StageEndTests : IDisposable
     {
         float n = MathF.Sqrt(x * x + z * z);
         float dx = 150f * x / n, dy = 150f * z / n;
-        var lines = new List<string> { "0 down 270 300" };
+        float cx = Screen.width * 0.5f;
+        var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"0 down {cx} 300") };
         for (int k = 1; k <= 10; k++)
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{k} move {270f + dx * k / 10f:0.##} {300f + dy * k / 10f:0.##}"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{k} move {cx + dx * k / 10f:0.##} {300f + dy * k / 10f:0.##}"));
         Script(lines.ToArray());
     }
 
@@ -147,6 +151,56 @@ public class StageEndTests : IDisposable
         var stored = Stored();
         Assert.Equal(1, stored.GetProperty("StageIndex").GetInt32());
         Assert.Equal(amount, stored.GetProperty("Gold").GetInt32());
+    }
+
+    static readonly Vector3[] s_corners = new Vector3[4];
+
+    /// <summary>The lowest screen height of a rectangle drawn by <paramref name="camera"/>, and its highest.</summary>
+    static (float bottom, float top) ScreenSpan(RectTransform rect, Func<Vector3, Vector3> toScreen)
+    {
+        rect.GetWorldCorners(s_corners);
+        float bottom = float.MaxValue, top = float.MinValue;
+        foreach (var c in s_corners)
+        {
+            float y = toScreen(c).y;
+            bottom = Math.Min(bottom, y);
+            top = Math.Max(top, y);
+        }
+        return (bottom, top);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1260)]
+    [InlineData(960, 540)]
+    public void At_the_gate_GOAL_stays_under_the_score_and_the_blown_gate_settles_on_the_ground(int width, int height)
+    {
+        Boot(width, height);
+        var camera = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var label = (RectTransform)Object.FindObjectOfType<Billboard>()!.transform;
+        var text = label.GetComponentInChildren<TextGraphic>()!;
+        var score = InterfaceEventListener.Get()!.m_score!.rectTransform;
+        var hud = score.GetComponentInParent<Canvas>()!.rootCanvas;
+        float scoreBottom = ScreenSpan(score, hud.WorldToScreenPoint).bottom;
+
+        PressAndDrag(0f, 1f);
+        float highest = float.MinValue;
+        for (int f = 0; f < 1800 && ViewClear.Get() == null; f++)
+        {
+            Step();
+            if (text.color.a > 0.02f) highest = Math.Max(highest, ScreenSpan(label, camera.WorldToScreenPoint).top);
+        }
+        Assert.NotNull(ViewClear.Get());
+        Assert.True(highest < scoreBottom, $"GOAL reached {highest}, the score's foot stands at {scoreBottom}");
+
+        // Two seconds into the clear panel the gate's pieces lie still on the ground, none on the fence past the goal.
+        Run(120);
+        var parts = Object.FindObjectOfType<GoalFlag>()!.GetComponentsInChildren<Rigidbody>();
+        Assert.All(parts, b =>
+        {
+            Assert.True(b.transform.position.y < 0.8f, $"{b.name} hangs at {b.transform.position}");
+            Assert.True(b.velocity.magnitude < 0.1f, $"{b.name} still moves at {b.velocity}");
+        });
     }
 
     static VibrateBehaviour CameraShake() => GameObject.FindWithTag("MainCamera")!.GetComponent<VibrateBehaviour>()!;

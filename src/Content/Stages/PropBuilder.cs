@@ -137,10 +137,16 @@ public static class PropBuilder
         return detector;
     }
 
-    /// <summary>Each block and pillar of the gate: light, so the blast throws it well clear.</summary>
-    const float GatePartMass = 0.4f;
+    /// <summary>
+    /// Each block and pillar of the gate: heavy enough that the blast topples the gate and scatters it on the
+    /// ground in front of the player, where it settles before the clear panel has been up two seconds. A light
+    /// one flew high over the panel and came down on the fence past the goal.
+    /// </summary>
+    const float GatePartMass = 1f;
     /// <summary>World units per canvas unit of the "GOAL" label: its letters stand about one and a half units high.</summary>
     const float GoalLabelScale = 0.009f;
+    /// <summary>"GOAL" is gone half a second after the gate blows (its fade ends halfway through its motion).</summary>
+    const float GoalLabelFade = 1f;
 
     /// <summary>
     /// A gate of posts, a beam and a flag, every piece a frozen body that the player's arrival blows apart;
@@ -195,7 +201,8 @@ public static class PropBuilder
 
     /// <summary>
     /// "GOAL" in gold over the gate, always square to the camera so it reads from the start of the run. When
-    /// the gate blows, it rises out of the way and fades.
+    /// the gate blows, it fades quickly where it stands: the camera runs on under it, and a label that rose or
+    /// lingered would climb into the score at the top.
     /// </summary>
     static ComeUp BuildGoalLabel(Transform goal)
     {
@@ -210,8 +217,8 @@ public static class PropBuilder
         Ui.Stretch(label.rectTransform);
         rect.gameObject.AddComponent<Billboard>();
         var rise = rect.gameObject.AddComponent<ComeUp>();
-        rise.fSpeed = 0.6f;
-        rise.fLength = 3f;
+        rise.fSpeed = GoalLabelFade;
+        rise.fLength = 0f;
         rise.enabled = false;
         return rise;
     }

@@ -218,15 +218,17 @@ public class StageContentTests
         Assert.False(thorns.enabled || goal.enabled);
         Assert.True(rock.enabled);
 
-        // The touch blows the gate apart, and "GOAL" rises out of the way.
+        // The touch blows the gate apart, and "GOAL" fades where it stands.
         var label = gate.GetComponentInChildren<Billboard>()!;
         float labelY = label.transform.position.y;
-        p.Frames(30);
+        p.Frames(32);
         Assert.All(parts, b => Assert.False(b.isKinematic));
         for (int i = 0; i < parts.Length; i++)
-            Assert.True((parts[i].transform.position - stood[i]).magnitude > 1f, $"{parts[i].name} stayed at {stood[i]}");
-        Assert.Equal("GOAL", label.GetComponentInChildren<TextGraphic>()!.text);
-        Assert.True(label.transform.position.y > labelY + 0.5f);
+            Assert.True((parts[i].transform.position - stood[i]).magnitude > 0.25f, $"{parts[i].name} stayed at {stood[i]}");
+        var text = label.GetComponentInChildren<TextGraphic>()!;
+        Assert.Equal("GOAL", text.text);
+        Assert.Equal(0f, text.color.a);
+        Assert.Equal(labelY, label.transform.position.y, 3);
     }
 
     [Fact]
