@@ -45,9 +45,14 @@ public static class EndScreens
         var title = Ui.Label("Title", panel, "STAGE CLEAR", UiUnits.HeadingText, TextAnchor.MiddleCenter);
         Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(900f, 140f));
         Ui.Pop(title.rectTransform, UiUnits.TitlePop, UiUnits.TitlePopDelay);
+        // The last stage of a round says so, and that the next round starts from the first stage.
+        var note = Popups.Body(panel, "RoundNote", "", 190f);
+        var heading = title.gameObject.AddComponent<StageClearTitle>();
+        heading.m_title = title;
+        heading.m_note = note;
 
         var score = Ui.Label("Score", panel, "0", 140, TextAnchor.MiddleCenter);
-        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(900f, 170f));
+        Ui.Place(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -305f), new Vector2(900f, 170f));
         view.m_score = score;
 
         var bar = BuildBar(panel);
