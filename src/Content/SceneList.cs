@@ -27,16 +27,12 @@ public static class SceneList
     /// <summary>The lawn reaches 500 units out, well past the end of the longest run, so the sky meets grass.</summary>
     const float MainGroundScale = 100f;
 
-    /// <summary>The environment every stage shares: a lawn out to the horizon, and the sun.</summary>
+    /// <summary>The environment every stage shares: a lawn out to the horizon. Each stage brings its own light.</summary>
     static void BuildMain(Scene scene)
     {
         var ground = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Plane);
         ground.name = "Ground";
         ground.transform.localScale = new Vector3(MainGroundScale, 1f, MainGroundScale);
         ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ground", ShaderKind.Lit) { color = Palette.MainGround };
-
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
     }
 }

@@ -35,6 +35,7 @@ public static class StageBuilder
         BuildFences(layout);
         var player = PlayerBuilder.Build(null, Vector3.zero, layout.RunSpeed).GetComponent<SwipePlayerController>();
         var shake = BuildCamera(player!.transform, layout);
+        BuildLight(layout.Light);
         GroveBuilder.Build(null, plan.Stalks);
 
         var targets = Shapes.Node("Targets", null, Vector3.zero);
@@ -135,6 +136,21 @@ public static class StageBuilder
         gradient.bottomColor = layout.SkyBottom;
         gradient.gradientLayerMask = 1 << ContentTable.GradientLayer;
         gradient.vertexColorOnly = new Material("VertexColorOnly", ShaderKind.VertexColor);
+    }
+
+    /// <summary>
+    /// The stage's own sun, and its ambient light, which the scene sets for the world as it loads, the way a
+    /// scene's lighting settings go with it. The shared Main scene carries no light, so the stage's is the one
+    /// that shines.
+    /// </summary>
+    static void BuildLight(StageLight look)
+    {
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = look.Sun;
+        sun.intensity = look.Intensity;
+        sun.transform.rotation = look.Rotation;
+        RenderSettings.ambientLight = look.Ambient;
     }
 
     /// <summary>The stage's own canvas, under the interface: how many targets still stand, top right.</summary>

@@ -5,7 +5,8 @@ namespace Content.Stages;
 /// Stalks stand in rows across the grove with a lane kept open down the middle; rows also put a stalk
 /// in the lane, so the run always has something to cut. Targets sit on or beside the lane; hazards
 /// stand in the spots of <see cref="StageLayouts.HazardLanes"/>, never nearer the middle than their offset.
-/// The sky behind the stage fades from its top colour at the top of the screen towards its bottom colour.
+/// The sky behind the stage fades from its top colour at the top of the screen towards its bottom colour;
+/// the stage's light comes from the light table's row of the same number (<see cref="Light"/>).
 /// </summary>
 public readonly record struct StageLayout(
     int Number,
@@ -45,6 +46,9 @@ public readonly record struct StageLayout(
     public float HalfWidth => LaneHalfWidth + Columns * Spacing;
     /// <summary>Distance from the middle of the route to either side fence.</summary>
     public float FenceHalfWidth => HalfWidth + FenceMargin;
+
+    /// <summary>The stage's light, from the light table's row of the same number.</summary>
+    public StageLight Light => StageLayouts.LightOf(Number);
 }
 
 /// <summary>The stages of the build, one row each; difficulty rises down the table.</summary>
@@ -66,6 +70,28 @@ public static class StageLayouts
         new(7,  100f,  2.4f,   4,   1.1f, 1,        7,      3.8f, 9,      0.4f,  7.5f,  Palette.SkyTwilightTop, Palette.SkyTwilightBottom),
         new(8,  110f,  2.2f,   4,   1.0f, 1,        8,      4.2f, 10,     0f,    7.5f,  Palette.SkyNightTop, Palette.SkyNightBottom),
     ];
+
+    /// <summary>
+    /// Each stage's light, one row a stage in the order of <see cref="All"/>: it follows the sky through the
+    /// day, the sun lower, warmer and weaker towards the evening, a pale moon over the night; the ambient light
+    /// darkens with it but stays high enough that the lawn, the stalks and the targets read at a glance, and
+    /// the hazards' red warning discs, which no light dims, stand out more as the light goes.
+    /// </summary>
+    public static readonly StageLight[] Lights =
+    [
+        //  sun colour                      strength height ambient
+        new(new Color(1f, 0.96f, 0.88f, 1f),  1f,    50f,   new Color(0.58f, 0.62f, 0.66f, 1f)),
+        new(new Color(1f, 1f, 0.95f, 1f),     1.05f, 65f,   new Color(0.62f, 0.66f, 0.7f, 1f)),
+        new(new Color(1f, 0.93f, 0.8f, 1f),   1f,    45f,   new Color(0.58f, 0.6f, 0.62f, 1f)),
+        new(new Color(1f, 0.84f, 0.6f, 1f),   0.95f, 32f,   new Color(0.56f, 0.53f, 0.5f, 1f)),
+        new(new Color(1f, 0.7f, 0.46f, 1f),   0.9f,  22f,   new Color(0.52f, 0.46f, 0.5f, 1f)),
+        new(new Color(0.95f, 0.62f, 0.56f, 1f), 0.8f, 16f,  new Color(0.44f, 0.41f, 0.52f, 1f)),
+        new(new Color(0.72f, 0.64f, 0.88f, 1f), 0.7f, 24f,  new Color(0.38f, 0.37f, 0.52f, 1f)),
+        new(new Color(0.66f, 0.74f, 1f, 1f),  0.65f, 40f,   new Color(0.33f, 0.35f, 0.5f, 1f)),
+    ];
+
+    /// <summary>The light of stage <paramref name="number"/> (from 1); numbers past the table take its last row.</summary>
+    public static StageLight LightOf(int number) => Lights[Math.Clamp(number, 1, Lights.Length) - 1];
 
     /// <summary>
     /// Where the hazards of a stage stand across the route, first to last: 0 is the hazard offset from the

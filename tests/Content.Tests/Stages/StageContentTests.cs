@@ -98,11 +98,12 @@ public class StageContentTests
 
     static CameraBehaviour CameraBehaviourOf(Camera camera) => camera.GetComponentInParent<CameraBehaviour>()!;
 
-    /// <summary>Behind each stage its row's sky: the stage camera draws over it and sees the horizon under the top bar.</summary>
+    /// <summary>Behind each stage its row's sky: the stage camera draws over it and sees the horizon under the top bar;
+    /// and over it the row's light.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(8)]
-    public void Each_stage_paints_its_rows_sky_behind_the_stage_camera_above_the_horizon(int number)
+    public void Each_stage_paints_its_rows_sky_behind_the_stage_camera_above_the_horizon_and_its_rows_light(int number)
     {
         using var p = new PlayWorld();
         p.World.Build.Add("Stage", scene => StageBuilder.BuildStage(scene, number));
@@ -124,6 +125,25 @@ public class StageContentTests
         var lawn = camera.WorldToViewportPoint(new Vector3(0f, 0f, 480f));
         Assert.True(horizon.y - lawn.y < 0.02f, $"the lawn ends {horizon.y - lawn.y} under the horizon");
         Assert.DoesNotContain(p.World.Log.Entries, e => e.Message.Contains(GradientBackground.MissingCameraMessage) || e.Message.Contains("gradient"));
+
+        var sun = Assert.Single(Object.FindObjectsOfType<Light>());
+        Assert.Equal(LightType.Directional, sun.type);
+        Assert.Equal((layout.Light.Sun, layout.Light.Intensity, layout.Light.Ambient), (sun.color, sun.intensity, RenderSettings.ambientLight));
+        Assert.True(sun.transform.forward.y < 0f && sun.transform.forward.z > 0f, "the sun shines down and ahead, on the faces the camera sees");
+        if (number > 1)
+        {
+            var morning = StageLayouts.Get(1).Light;
+            Assert.True(sun.intensity < morning.Intensity && RenderSettings.ambientLight.grayscale < morning.Ambient.grayscale,
+                "the evening's light is dimmer than the morning's");
+        }
+    }
+
+    [Fact]
+    public void In_the_game_the_light_that_shines_is_the_stages_own()
+    {
+        using var w = GameWorld.Booted();
+        var sun = Assert.Single(Object.FindObjectsOfType<Light>());
+        Assert.Same(GameBehaviour.currentStageScene, sun.gameObject.scene);
     }
 
     [Fact]
