@@ -49,6 +49,23 @@ public static class Icons
         return box && !seam && !hole;
     });
 
+    /// <summary>A straw dummy's stuffed parts: a round head over a plump body.</summary>
+    public static Sprite Dummy() => Mask("Dummy", p =>
+    {
+        var head = (p - new Vector2(0.5f, 0.8f)) / 0.15f;
+        var body = new Vector2((p.x - 0.5f) / 0.21f, (p.y - 0.47f) / 0.24f);
+        return head.sqrMagnitude < 1f || body.sqrMagnitude < 1f;
+    });
+
+    /// <summary>A dummy's wooden frame: the cross-bar of its arms and the post it stands on.</summary>
+    public static Sprite DummyFrame() => Mask("DummyFrame", p =>
+        (MathF.Abs(p.y - 0.57f) < 0.045f && MathF.Abs(p.x - 0.5f) < 0.4f)
+        || (MathF.Abs(p.x - 0.5f) < 0.045f && p.y > 0.04f && p.y < 0.4f));
+
+    /// <summary>The sash across a dummy's body.</summary>
+    public static Sprite DummySash() => Mask("DummySash", p =>
+        MathF.Abs(p.y - 0.43f) < 0.04f && new Vector2((p.x - 0.5f) / 0.21f, (p.y - 0.47f) / 0.24f).sqrMagnitude < 1f);
+
     /// <summary>A diagonal cross: close.</summary>
     public static Sprite Cross() => Mask("Cross", p =>
         Segment(p, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f)) < 0.09f

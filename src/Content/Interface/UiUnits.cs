@@ -118,6 +118,8 @@ public static class UiUnits
     public static readonly Vector2 CounterMargin = new(40f, 40f);
     public static readonly Vector2 CounterSize = new(320f, 112f);
     public const int CounterText = 72;
+    /// <summary>The dummy icon's middle, from the counter's right edge, just left of the count.</summary>
+    public static readonly Vector2 CounterIcon = new(-160f, 0f);
     /// <summary>How far the counter swells when it changes.</summary>
     public const float CounterPop = 0.3f;
 }

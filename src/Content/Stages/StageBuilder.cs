@@ -153,6 +153,19 @@ public static class StageBuilder
         RenderSettings.ambientLight = look.Ambient;
     }
 
+    /// <summary>The dummy the count is of, left of the number, in the dummy's own straw, wood and sash.</summary>
+    static void BuildCounterIcon(RectTransform counter)
+    {
+        var icon = Ui.Rect("Icon", counter);
+        Ui.Place(icon, new Vector2(1f, 0.5f), UiUnits.CounterIcon, new Vector2(UiUnits.CounterSize.y, UiUnits.CounterSize.y));
+        Ui.Fill(icon, Palette.TargetPost, false).sprite = Icons.DummyFrame();
+        foreach (var (name, sprite, colour) in new[] { ("Straw", Icons.Dummy(), Palette.Straw), ("Sash", Icons.DummySash(), Palette.TargetCloth) })
+        {
+            var part = Ui.Stretch(name, icon);
+            Ui.Fill(part, colour, false).sprite = sprite;
+        }
+    }
+
     /// <summary>The stage's own canvas, under the interface: how many targets still stand, top right.</summary>
     static TargetCounterBehaviour BuildCounter()
     {
@@ -167,6 +180,7 @@ public static class StageBuilder
         rect.sizeDelta = UiUnits.CounterSize;
         Ui.OnTallScreen(rect, -UiUnits.CounterMargin);
         var counter = rect.gameObject.AddComponent<TargetCounterBehaviour>();
+        BuildCounterIcon(rect);
         Ui.Stretch(Ui.Label("Label", rect, "X0", UiUnits.CounterText, TextAnchor.MiddleRight).rectTransform);
         // Pops in with the stage, and again as each target falls.
         Ui.Pop(rect, UiUnits.CounterPop, 0f);

@@ -191,6 +191,9 @@ public class StageContentTests
         Assert.Equal(StageLayouts.Get(3).Targets, TargetBehaviour.GetLifes());
         var counter = TargetCounterBehaviour.Get()!;
         Assert.Equal("X" + StageLayouts.Get(3).Targets, counter.GetComponentInChildren<TextGraphic>()!.text);
+        // The count is of dummies, and says so with the dummy's picture in the dummy's straw.
+        var icon = counter.transform.Find("Icon")!;
+        Assert.Contains(icon.GetComponentsInChildren<Image>(), i => i.sprite!.texture!.name == "Dummy" && i.color == Palette.Straw);
         var detector = TargetBehaviour.GetTargets()[0].GetComponentInChildren<CollisionDetector>()!;
         Assert.Equal(["Hit", "SetActive", "ON", "Score", "Score", "Refresh", "OnClick", "set_enabled"],
             Enumerable.Range(0, detector.OnDetectCollision.GetPersistentEventCount()).Select(detector.OnDetectCollision.GetPersistentMethodName));
