@@ -13,6 +13,12 @@ public static class StageBuilder
     public static readonly Vector3 CameraOffset = new(0f, 7.2f, -9.5f);
     public const float CameraPitch = 20f;
     public const float CameraFieldOfView = 60f;
+    /// <summary>
+    /// On a tall screen (19:9 and narrower) the fixed upright field of view would crop the route's sides: the
+    /// camera stands this much further back along its line of sight, so a 9:21 window shows across the route
+    /// what a 9:16 one shows around the player, who keeps his place on the screen, as the horizon does.
+    /// </summary>
+    public const float TallScreenPullBack = 31f / 20f;
     /// <summary>The sky's camera and quad stand out of every other camera's way.</summary>
     static readonly Vector3 SkyPlace = new(0f, -200f, 0f);
 
@@ -107,14 +113,17 @@ public static class StageBuilder
     }
 
     /// <summary>
-    /// A rig follows the player; the camera sits on it at the framing offset and carries the shake, which
-    /// moves the camera alone and so never fights the following.
+    /// A rig follows the player; the camera sits on it at the framing offset (further back on a tall screen)
+    /// and carries the shake, which moves the camera alone and so never fights the following.
     /// </summary>
     static VibrateBehaviour BuildCamera(Transform player, StageLayout layout)
     {
         var rig = new GameObject("CameraRig");
         rig.transform.localPosition = player.position;
-        var go = Shapes.Node("Main Camera", rig.transform, CameraOffset, Quaternion.Euler(CameraPitch, 0f, 0f));
+        // The framework's per-screen-kind placement scales the camera's offset on the tall kind.
+        var lens = Shapes.Node("Lens", rig.transform, Vector3.zero);
+        lens.AddComponent<ResolutionResolver>().galaxy = new ResolutionInfo { Scale = TallScreenPullBack };
+        var go = Shapes.Node("Main Camera", lens.transform, CameraOffset, Quaternion.Euler(CameraPitch, 0f, 0f));
         go.tag = ContentTable.MainCameraTag;
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = CameraFieldOfView;

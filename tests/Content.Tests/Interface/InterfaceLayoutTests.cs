@@ -73,6 +73,38 @@ public class InterfaceLayoutTests
         Assert.True(standard[2] < standard[3] && standard[3] < 0.19f, string.Join(" ", standard));
     }
 
+    /// <summary>Where the first thorn bush and the player stand on the screen as the player runs up to the bush.</summary>
+    static List<(Vector3 thorns, Vector3 player)> RunUpToTheThorns(int width, int height)
+    {
+        using var w = Boot(width, height);
+        var camera = GameObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var thorns = StagePlan.From(StageLayouts.Get(1)).Hazards[0].position + Vector3.up * 0.5f;
+        var player = PlayerController.Get()!.transform;
+        var seen = new List<(Vector3, Vector3)>();
+        for (float z = 0f; z <= thorns.z - 4f; z += 2f)
+        {
+            player.position = new Vector3(0f, 0f, z);
+            GameWorld.Run(w, 2);
+            seen.Add((camera.WorldToViewportPoint(thorns), camera.WorldToViewportPoint(player.position)));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void On_a_tall_screen_the_route_keeps_the_width_a_standard_screen_shows_and_the_player_his_place()
+    {
+        var standard = RunUpToTheThorns(540, 960);
+        var tall = RunUpToTheThorns(540, 1260);
+        for (int i = 0; i < tall.Count; i++)
+        {
+            // In view all the way, and from a few steps out at least as far in from the edge as on a 9:16 window:
+            // near the player, where a hazard slips out of a narrow view, the tall one shows the 9:16 width.
+            Assert.InRange(tall[i].thorns.x, 0.02f, 0.98f);
+            if (i >= 2) Assert.True(tall[i].thorns.x >= standard[i].thorns.x - 0.002f, $"step {i}: the thorns at {tall[i].thorns.x} on 9:21, {standard[i].thorns.x} on 9:16");
+            Assert.Equal(standard[i].player.y, tall[i].player.y, 3);
+        }
+    }
+
     [Fact]
     public void The_mark_under_the_main_tabs_follows_the_selected_tab()
     {
