@@ -15,7 +15,8 @@ public static class RewardScreens
     public const float PinRadius = WheelRadius * 0.8f;
     /// <summary>Degrees a second at full speed, clockwise: a spin covers about 0.88 of it.</summary>
     public const float WheelSpeed = -900f;
-    public const string ChallengeText = "CHALLENGE";
+    /// <summary>The challenge section says what the level label says while the challenge is played.</summary>
+    public const string ChallengeText = StageLevel.ChallengeText;
     public const float SparkleTime = 0.7f;
 
     /// <summary>Gold of the seven daily gifts.</summary>

@@ -99,8 +99,12 @@ public abstract class GameBehaviour : FrameworkBehaviour
 
     // ---- moves ----
 
+    /// <summary>Loads the current stage; whatever was played before, the game is back in its stages.</summary>
     public void StageLoad()
-        => CSceneChange.Begin(funcStageLoad_Uncurrentstage, (GamePhase)(GetStageSceneIndex(true) + (int)GamePhase.Stage), null);
+    {
+        SetMode(PlayMode.NOTHING);
+        CSceneChange.Begin(funcStageLoad_Uncurrentstage, (GamePhase)(GetStageSceneIndex(true) + (int)GamePhase.Stage), null);
+    }
 
     public virtual void funcStageLoad_Uncurrentstage(object? wParam, object? lParam)
         => CUtility.UnloadScene(currentStageScene, funcStageLoad_UncurrentstageEnd, wParam, lParam);
@@ -147,8 +151,12 @@ public abstract class GameBehaviour : FrameworkBehaviour
         StageLoad();
     }
 
-    /// <summary>Reloads the current stage scene; the flag is not used.</summary>
-    public void StageRestart(bool flag) => CSceneChange.Begin(funcStageRestart_Uncurrentstage, null, null);
+    /// <summary>Reloads the current stage scene (after a challenge too: the stage, not the challenge); the flag is not used.</summary>
+    public void StageRestart(bool flag)
+    {
+        SetMode(PlayMode.NOTHING);
+        CSceneChange.Begin(funcStageRestart_Uncurrentstage, null, null);
+    }
 
     public void funcStageRestart_Uncurrentstage(object? wParam, object? lParam)
     {
@@ -159,8 +167,11 @@ public abstract class GameBehaviour : FrameworkBehaviour
     public void funcStageRestart_UncurrentstageEnd(object? wParam, object? lParam)
         => CUtility.LoadScene(GetStageSceneIndex(true) + (int)GamePhase.Stage, funcStageLoadEnd, null, null);
 
+    /// <summary>Loads the challenge stage; the game is in the challenge mode until the next stage loads, so the
+    /// level label can say what is being played.</summary>
     public void ChallengeLoad(int index)
     {
+        SetMode(PlayMode.CHALLENGE);
         var scene = index < 0 ? (GamePhase)(GetChallengeSceneIndex(true) + (int)GamePhase.Challenge) : GamePhase.Challenge;
         CSceneChange.Begin(funcStageLoad_Uncurrentstage, scene, null);
     }

@@ -1,6 +1,7 @@
 namespace Game.Core;
 
-/// <summary>A label showing "LEVEL n"; every live one is listed so the stage start can refresh them all.</summary>
+/// <summary>A label showing "LEVEL n", or "CHALLENGE" while the challenge stage is played; every live one is
+/// listed so the stage start can refresh them all.</summary>
 public class StageLevel : RectTransformBehaviour
 {
     public static readonly List<StageLevel> Levels = new();
@@ -25,9 +26,13 @@ public class StageLevel : RectTransformBehaviour
         if (m_textMesh != null) m_textMesh.text = text ?? "";
     }
 
+    public const string ChallengeText = "CHALLENGE";
+
+    /// <summary>The level, or what is played instead of it: the challenge stage is no level of its own.</summary>
     public void Refresh()
     {
         if (GameBehaviour.IsTutorial()) Set("TUTORIAL");
+        else if (GameBehaviour.nMode == PlayMode.CHALLENGE) Set(ChallengeText);
         else Set("LEVEL " + GameBehaviour.GetCombineLevelNumber(false).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

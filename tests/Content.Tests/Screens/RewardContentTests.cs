@@ -109,7 +109,7 @@ public class RewardContentTests
     }
 
     [Fact]
-    public void The_challenge_section_loads_the_challenge_stage_after_a_second_and_closes_the_view()
+    public void The_challenge_section_loads_the_challenge_stage_titled_as_the_challenge_after_a_second_and_closes_the_view()
     {
         using var w = Boot();
         Assert.Equal(3, GameBehaviour.currentStageScene!.buildIndex);
@@ -131,5 +131,15 @@ public class RewardContentTests
         GameWorld.Run(w, 30);
         Assert.Null(RouletteReward.Get());
         Assert.Empty(GameWorld.Errors(w));
+
+        // The challenge is titled as the challenge, not as the level it interrupts; the next stage is a level again.
+        string Title() => InterfaceEventListener.Get()!.m_level!.GetComponentInChildren<TextGraphic>()!.text;
+        GameWorld.RunUntil(w, () => CSceneChange.Get() == null && StageBehaviour.Get() != null, 300);
+        GameWorld.Run(w, 2);
+        Assert.Equal("CHALLENGE", Title());
+        ApplicationBehaviourBase.Get()!.Game!.NextStage(false);
+        GameWorld.RunUntil(w, () => CSceneChange.Get() == null && GameBehaviour.currentStageScene!.buildIndex == 4 && StageBehaviour.Get() != null, 300);
+        GameWorld.Run(w, 2);
+        Assert.Equal("LEVEL 2", Title());
     }
 }
