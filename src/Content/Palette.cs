@@ -77,6 +77,8 @@ public static class Palette
     public static readonly Color WheelGlow = new(1f, 0.86f, 0.35f, 0.28f);
 
     public static readonly Color ChestWood = new(0.62f, 0.38f, 0.16f, 1f);
+    /// <summary>A closed chest's lid panel, a shade lighter than its box.</summary>
+    public static readonly Color ChestLid = new(0.7f, 0.45f, 0.2f, 1f);
     public static readonly Color ChestBand = new(0.4f, 0.24f, 0.1f, 1f);
 
     public static readonly Color TileBack = new(0.24f, 0.42f, 0.28f, 1f);

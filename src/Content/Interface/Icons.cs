@@ -49,6 +49,10 @@ public static class Icons
         return box && !seam && !hole;
     });
 
+    /// <summary>A chest's outline from the front: a box under the dome of its lid.</summary>
+    public static Sprite ChestDome() => Mask("ChestDome", p =>
+        p.y < 0.5f || new Vector2((p.x - 0.5f) / 0.5f, (p.y - 0.5f) / 0.5f).sqrMagnitude < 1f);
+
     /// <summary>A straw dummy's stuffed parts: a round head over a plump body.</summary>
     public static Sprite Dummy() => Mask("Dummy", p =>
     {

@@ -179,28 +179,53 @@ public static class MainBarBuilder
         click.AddPersistentListener(more.gameObject, nameof(GameObject.SetActive), false);
     }
 
+    /// <summary>
+    /// A key on a gold token. A used key's token takes the red of an opened chest's lining (the tint the key
+    /// gets), and a tick in the token's own gold, unseen on a gold token, shows on the red one: used, not danger.
+    /// </summary>
     static RectTransform Key(Transform parent, string name, float x)
     {
         var key = Ui.Rect(name, parent);
         Ui.Place(key, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 120f));
-        Ui.Fill(key, Palette.Gold, false).sprite = Icons.Key();
+        Ui.Fill(key, Palette.Gold, false).sprite = Ui.Disc();
+        var picture = Ui.Rect("Picture", key);
+        Ui.Place(picture, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f));
+        Ui.Fill(picture, Palette.ChestBand, false).sprite = Icons.Key();
+        var used = Ui.Rect("Used", key);
+        Ui.Place(used, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(56f, 56f));
+        Ui.Fill(used, Palette.Gold, false).sprite = Icons.Tick();
         key.gameObject.AddComponent<ChestRewardKey>();
         return key;
     }
 
-    /// <summary>A wooden chest with a dark band across its lid and a gold lock.</summary>
+    /// <summary>
+    /// A domed wooden chest seen from the front: the box, a rim and a gold lock under the dome of its lid, which
+    /// two bands cross. The chest's own colour fills the dome, so an opened chest, tinted red, shows the red
+    /// lining of its raised lid over the box and a tick, its gold bursting out: opened, not a danger.
+    /// </summary>
     static void Chest(Transform page, string name, float x, int gold)
     {
         var rect = Ui.Rect(name, page);
         Ui.Place(rect, new Vector2(0.5f, 0f), new Vector2(x, 215f), new Vector2(200f, 170f));
-        var image = Ui.Fill(rect, Palette.ChestWood, true);
+        var image = Ui.Fill(rect, Palette.ChestLid, true);
+        image.sprite = Icons.ChestDome();
         Ui.Bind<ChestRewardItem>(rect).targetGraphic = image;
         rect.GetComponent<ChestRewardItem>()!.nGold = gold;
-        var band = Ui.Rect("Band", rect);
-        Ui.Place(band, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(200f, 22f));
-        Ui.Fill(band, Palette.ChestBand, false);
-        var lockPlate = Ui.Rect("Lock", rect);
-        Ui.Place(lockPlate, new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(40f, 50f));
-        Ui.Fill(lockPlate, Palette.Gold, false);
+        foreach (float band in new[] { -55f, 55f })
+            Part(rect, "Band", new Vector2(0.5f, 0f), new Vector2(band, 118f), new Vector2(16f, 64f), Palette.ChestBand);
+        Part(rect, "Box", new Vector2(0.5f, 0f), new Vector2(0f, 43f), new Vector2(200f, 86f), Palette.ChestWood);
+        Part(rect, "Rim", new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(200f, 14f), Palette.ChestBand);
+        Part(rect, "Lock", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(40f, 48f), Palette.Gold);
+        // A tick in the dome's own colour: unseen on a closed chest, it shows on an opened one, as on a used key.
+        var used = Ui.Rect("Used", rect);
+        Ui.Place(used, new Vector2(0.5f, 0f), new Vector2(0f, 128f), new Vector2(60f, 60f));
+        Ui.Fill(used, Palette.ChestLid, false).sprite = Icons.Tick();
+    }
+
+    static void Part(Transform chest, string name, Vector2 anchor, Vector2 at, Vector2 size, Color colour)
+    {
+        var part = Ui.Rect(name, chest);
+        Ui.Place(part, anchor, at, size);
+        Ui.Fill(part, colour, false);
     }
 }

@@ -1,3 +1,4 @@
+using Content.Interface;
 namespace Content.Tests.Screens;
 
 /// <summary>The reward templates in the booted game: the popups over the boot screens, the wheel's sections under its pin, the challenge section.</summary>
@@ -106,6 +107,32 @@ public class RewardContentTests
         coins[0].GetComponent<ChubbyBehaviour>()!.OnClick();
         GameWorld.Run(w, 30);
         Assert.Equal(Vector3.one, coins[0].localScale);
+    }
+
+    /// <summary>An opened chest and a used key take the red tint; each then shows a tick that is hidden, in its own
+    /// colour, while the chest is closed and the key unused.</summary>
+    [Fact]
+    public void An_opened_chest_and_its_key_show_a_tick_that_a_closed_chest_and_a_spare_key_hide()
+    {
+        using var w = Boot();
+        GameWorld.Replay(w, "0 click Chests\n30 click Chest1\n", 40);
+        static (Color own, Color tick) Look(string name)
+        {
+            var thing = GameObject.Find(name)!.transform;
+            return (thing.GetComponent<Image>()!.color, thing.Find("Used")!.GetComponent<Image>()!.color);
+        }
+
+        var (opened, openedTick) = Look("Chest1");
+        var (closed, closedTick) = Look("Chest2");
+        Assert.Equal(Color.red, opened);
+        Assert.NotEqual(opened, openedTick);
+        Assert.Equal(closed, closedTick);
+        // Keys go from the right.
+        var (used, usedTick) = Look("Key" + MainBarBuilder.Keys);
+        var (spare, spareTick) = Look("Key1");
+        Assert.Equal(Color.red, used);
+        Assert.NotEqual(used, usedTick);
+        Assert.Equal(spare, spareTick);
     }
 
     [Fact]
