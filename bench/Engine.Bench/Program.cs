@@ -16,6 +16,7 @@ public static class Program
         ["build-scale"] = BuildScaleBench.Run,
         ["sim-scale"] = SimScaleBench.Run,
         ["boot"] = BootBench.Run,
+        ["stage-tris"] = StageTrisBench.Run,
     };
 
     public static int Main(string[] args)

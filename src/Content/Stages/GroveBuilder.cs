@@ -80,7 +80,7 @@ public static class GroveBuilder
             body.isKinematic = true;
             Shapes.Mesh("Node", kit.Ring, piece.transform, new Vector3(0f, PieceHeight * 0.5f, 0f), Vector3.one, kit.Node);
             if (i == PieceCount - 1)
-                Shapes.Part("Leaves", PrimitiveType.Sphere, piece.transform, new Vector3(0.1f, PieceHeight * 0.55f, 0f), new Vector3(0.7f, 0.35f, 0.5f), kit.Leaf);
+                Shapes.Mesh("Leaves", RoundMeshes.Sphere(RoundMeshes.Large), piece.transform, new Vector3(0.1f, PieceHeight * 0.55f, 0f), new Vector3(0.7f, 0.35f, 0.5f), kit.Leaf);
             if (i == 1) BuildCue(bamboo, stalk.transform, piece.transform, kit);
         }
         return stalk;

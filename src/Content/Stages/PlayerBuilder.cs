@@ -54,13 +54,13 @@ public static class PlayerBuilder
         SoundBank.Attach(model.transform, SwingSoundName, SoundBank.SwingPath);
 
         var torso = Shapes.Node("Torso", model.transform, new Vector3(0f, 0.95f, 0f));
-        Shapes.Part("BodyMesh", PrimitiveType.Capsule, torso.transform, Vector3.zero, new Vector3(0.7f, 0.5f, 0.55f), cloth);
-        Shapes.Part("Head", PrimitiveType.Sphere, torso.transform, new Vector3(0f, 0.85f, 0f), new Vector3(0.5f, 0.5f, 0.5f), skin);
+        Shapes.Mesh("BodyMesh", RoundMeshes.Capsule(RoundMeshes.Large), torso.transform, Vector3.zero, new Vector3(0.7f, 0.5f, 0.55f), cloth);
+        Shapes.Mesh("Head", RoundMeshes.Sphere(RoundMeshes.Large), torso.transform, new Vector3(0f, 0.85f, 0f), new Vector3(0.5f, 0.5f, 0.5f), skin);
 
         foreach (var (name, x) in new[] { ("ArmL", -0.45f), ("ArmR", 0.45f) })
         {
             var arm = Shapes.Node(name, model.transform, new Vector3(x, 1.45f, 0f));
-            Shapes.Part(name + "Mesh", PrimitiveType.Capsule, arm.transform, new Vector3(0f, -0.35f, 0f), new Vector3(0.18f, 0.35f, 0.18f), skin);
+            Shapes.Mesh(name + "Mesh", RoundMeshes.Capsule(RoundMeshes.Small), arm.transform, new Vector3(0f, -0.35f, 0f), new Vector3(0.18f, 0.35f, 0.18f), skin);
             if (name != "ArmR") continue;
             Shapes.Part("Blade", PrimitiveType.Cube, arm.transform, new Vector3(0f, -1.15f, 0f), new Vector3(0.08f, 0.9f, 0.03f), steel);
             BuildTrail(arm.transform);
@@ -68,7 +68,7 @@ public static class PlayerBuilder
         foreach (var (name, x) in new[] { ("LegL", -0.18f), ("LegR", 0.18f) })
         {
             var leg = Shapes.Node(name, model.transform, new Vector3(x, 0.55f, 0f));
-            Shapes.Part(name + "Mesh", PrimitiveType.Capsule, leg.transform, new Vector3(0f, -0.27f, 0f), new Vector3(0.2f, 0.28f, 0.2f), cloth);
+            Shapes.Mesh(name + "Mesh", RoundMeshes.Capsule(RoundMeshes.Small), leg.transform, new Vector3(0f, -0.27f, 0f), new Vector3(0.2f, 0.28f, 0.2f), cloth);
         }
     }
 

@@ -34,9 +34,9 @@ public static class PropBuilder
         model.AddComponent<Animator>().runtimeAnimatorController = TargetController();
         var dummy = Shapes.Node("Dummy", model.transform, Vector3.zero);
         Shapes.Part("Post", PrimitiveType.Cylinder, dummy.transform, new Vector3(0f, 0.6f, 0f), new Vector3(0.12f, 0.6f, 0.12f), wood);
-        Shapes.Part("Body", PrimitiveType.Capsule, dummy.transform, new Vector3(0f, 1.25f, 0f), new Vector3(0.6f, 0.45f, 0.45f), straw);
+        Shapes.Mesh("Body", RoundMeshes.Capsule(RoundMeshes.Medium), dummy.transform, new Vector3(0f, 1.25f, 0f), new Vector3(0.6f, 0.45f, 0.45f), straw);
         Shapes.Part("Sash", PrimitiveType.Cylinder, dummy.transform, new Vector3(0f, 1.3f, 0f), new Vector3(0.64f, 0.06f, 0.49f), cloth);
-        Shapes.Part("Head", PrimitiveType.Sphere, dummy.transform, new Vector3(0f, 1.95f, 0f), new Vector3(0.42f, 0.42f, 0.42f), straw);
+        Shapes.Mesh("Head", RoundMeshes.Sphere(RoundMeshes.Small), dummy.transform, new Vector3(0f, 1.95f, 0f), new Vector3(0.42f, 0.42f, 0.42f), straw);
         Shapes.Part("Arms", PrimitiveType.Cube, dummy.transform, new Vector3(0f, 1.45f, 0f), new Vector3(1.2f, 0.1f, 0.1f), wood);
 
         var pop = BuildScorePop(root.transform);
@@ -107,9 +107,9 @@ public static class PropBuilder
             var sphere = root.AddComponent<SphereCollider>();
             sphere.center = new Vector3(0f, 0.45f, 0f);
             sphere.radius = 0.75f;
-            Shapes.Part("Stone", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1.4f, 1.1f, 1.2f), stone);
-            Shapes.Part("Chip", PrimitiveType.Sphere, root.transform, new Vector3(0.5f, 0.25f, 0.35f), new Vector3(0.6f, 0.5f, 0.5f), stone);
-            Shapes.Part("Peak", PrimitiveType.Sphere, root.transform, new Vector3(-0.15f, 1.0f, -0.1f), new Vector3(0.7f, 0.6f, 0.6f), stone);
+            Shapes.Mesh("Stone", RoundMeshes.Sphere(RoundMeshes.Medium), root.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1.4f, 1.1f, 1.2f), stone);
+            Shapes.Mesh("Chip", RoundMeshes.Sphere(RoundMeshes.Small), root.transform, new Vector3(0.5f, 0.25f, 0.35f), new Vector3(0.6f, 0.5f, 0.5f), stone);
+            Shapes.Mesh("Peak", RoundMeshes.Sphere(RoundMeshes.Medium), root.transform, new Vector3(-0.15f, 1.0f, -0.1f), new Vector3(0.7f, 0.6f, 0.6f), stone);
         }
         else
         {
@@ -118,7 +118,7 @@ public static class PropBuilder
             var box = root.AddComponent<BoxCollider>();
             box.center = new Vector3(0f, 0.4f, 0f);
             box.size = new Vector3(1.3f, 0.8f, 1.3f);
-            Shapes.Part("Bush", PrimitiveType.Sphere, root.transform, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.7f, 1.3f), bush);
+            Shapes.Mesh("Bush", RoundMeshes.Sphere(RoundMeshes.Large), root.transform, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.7f, 1.3f), bush);
             for (int i = 0; i < 8; i++)
             {
                 float a = i * 45f;

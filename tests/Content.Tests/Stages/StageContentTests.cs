@@ -146,6 +146,23 @@ public class StageContentTests
         Assert.Same(GameBehaviour.currentStageScene, sun.gameObject.scene);
     }
 
+    /// <summary>Round parts get the sides their size on screen needs, not the engine's 720-triangle sphere,
+    /// and parts of one kind share their mesh, so they still go out as one instanced draw.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void No_part_of_a_stage_is_made_of_more_than_200_triangles_and_alike_parts_share_a_mesh(int number)
+    {
+        using var p = new PlayWorld();
+        p.World.Build.Add("Stage", scene => StageBuilder.BuildStage(scene, number));
+        p.World.LoadFirstScene(0);
+        var filters = Object.FindObjectsOfType<MeshFilter>(includeInactive: true);
+        Assert.All(filters, f => Assert.True(f.sharedMesh!.triangles.Length / 3 <= 200,
+            $"{f.name} is made of {f.sharedMesh.triangles.Length / 3} triangles"));
+        foreach (var part in new[] { "Leaves", "Body", "Piece1" })
+            Assert.Single(filters.Where(f => f.name == part).Select(f => f.sharedMesh).Distinct());
+    }
+
     [Fact]
     public void A_stage_scene_holds_what_the_game_looks_for()
     {
