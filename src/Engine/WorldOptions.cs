@@ -25,6 +25,9 @@ public sealed class WorldOptions
     /// <summary>Decodes pictures for <see cref="Texture2D.LoadImage"/>; null decodes none (each call is
     /// refused with a log line).</summary>
     public IPictureDecoder? PictureDecoder { get; set; }
+    /// <summary>Writes PNG files for <see cref="Texture2D.EncodeToPNG"/> and screenshots; null writes none
+    /// (each call fails with a log line).</summary>
+    public IPictureEncoder? PictureEncoder { get; set; }
     /// <summary>The temporary cache folder; null takes $XDG_CACHE_HOME (or ~/.cache) and the product's
     /// data folder.</summary>
     public string? CacheDir { get; set; }

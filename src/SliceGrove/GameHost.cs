@@ -66,8 +66,9 @@ public static class GameHost
                 LogFile = options.LogFile,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
-                // Downloaded pictures are decoded by Skia, never by our own screenshot reader.
-                PictureDecoder = new SkiaPictureDecoder(),
+                // Pictures (downloads, screenshots) go through stb's managed ports; the engine reads and writes none itself.
+                PictureDecoder = new StbPictureDecoder(),
+                PictureEncoder = new StbPngEncoder(),
             });
         }
         catch (LogFileException e)

@@ -7,7 +7,7 @@ public class DemoSceneTests
     [DisplayFact]
     public void Demo_scene_draws_sky_ground_stalks_and_text()
     {
-        using var world = new World();
+        using var world = new World(PngColors.Encoding);
         using var window = new DesktopWindow(world, new DesktopOptions { Audio = false });
         var (_, ball, _) = DemoScene.Build();
         for (int f = 0; f < 40; f++)
@@ -38,7 +38,7 @@ public class DemoSceneTests
     [DisplayFact]
     public void The_same_scene_fits_a_1080_by_1920_window()
     {
-        using var world = new World();
+        using var world = new World(PngColors.Encoding);
         using var window = new DesktopWindow(world, new DesktopOptions { Width = 1080, Height = 1920, Audio = false });
         DemoScene.Build();
         for (int f = 0; f < 5; f++) window.Step(static _ => { });

@@ -1,14 +1,17 @@
-using Engine.Rendering;
+using Engine.Pictures;
 
 namespace Engine.Desktop.Tests;
 
-/// <summary>Reads a PNG file and counts what is in it.</summary>
+/// <summary>Reads a PNG file and counts what is in it; <see cref="Encoding"/> lets a test world write one.</summary>
 internal static class PngColors
 {
+    /// <summary>Options of a world whose screenshots are written as the program writes them.</summary>
+    public static WorldOptions Encoding => new() { PictureEncoder = new StbPngEncoder() };
+
     public static (int width, int height, Color32[] pixels) Read(string path)
     {
         Assert.True(File.Exists(path), $"no PNG at {path}");
-        Assert.True(PngCodec.TryDecode(File.ReadAllBytes(path), out int w, out int h, out var px), $"{path} is not a PNG we can read");
+        Assert.True(new StbPictureDecoder().TryDecode(File.ReadAllBytes(path), out int w, out int h, out var px), $"{path} is not a PNG we can read");
         return (w, h, px);
     }
 

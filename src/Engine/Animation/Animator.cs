@@ -1,5 +1,4 @@
 using System.Text;
-using Engine.Rendering;
 
 namespace Engine;
 
@@ -55,7 +54,29 @@ public sealed class Animator : Behaviour
         int max = Encoding.UTF8.GetMaxByteCount(name.Length);
         Span<byte> buf = max <= 256 ? stackalloc byte[max] : new byte[max];
         int n = Encoding.UTF8.GetBytes(name, buf);
-        return unchecked((int)PngCodec.Crc32(buf[..n]));
+        return unchecked((int)Crc32(buf[..n]));
+    }
+
+    static readonly uint[] s_crcTable = MakeCrcTable();
+
+    /// <summary>The CRC-32 of zip and PNG: cheap, well spread over short names, and the same in every run.</summary>
+    static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (var b in bytes) crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc ^ 0xFFFFFFFFu;
+    }
+
+    static uint[] MakeCrcTable()
+    {
+        var t = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            t[n] = c;
+        }
+        return t;
     }
 
     // ---- binding ----

@@ -20,15 +20,18 @@ public static class ScreenCapture
         return t;
     }
 
-    /// <summary>Writes the frame drawn last to a PNG file now; false (logged) when the file cannot be written.</summary>
+    /// <summary>Writes the frame drawn last to a PNG file now, through the world's picture encoder; false
+    /// (logged) when there is none or the file cannot be written.</summary>
     public static bool CaptureScreenshot(string filename)
     {
         var t = CaptureScreenshotAsTexture();
         try
         {
+            var png = t.EncodeToPNG();
+            if (png == null) return false;
             var dir = Path.GetDirectoryName(Path.GetFullPath(filename));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(filename, t.EncodeToPNG());
+            File.WriteAllBytes(filename, png);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -104,8 +104,18 @@ public class Texture2D : Texture
     public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
         => RenderSystem.For(World.Current).ReadPixels(RenderTexture.active, source, this, destX, destY);
 
-    /// <summary>PNG bytes of the pixels (blank when there are none).</summary>
-    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, _pixels ?? new Color32[width * height]);
+    /// <summary>PNG bytes of the pixels (blank when there are none), through the world's picture encoder;
+    /// null, with one log line, when no encoder is installed.</summary>
+    public byte[]? EncodeToPNG()
+    {
+        var encoder = World.Current.Options.PictureEncoder;
+        if (encoder == null)
+        {
+            Debug.LogError($"Texture '{name}' not encoded: no picture encoder is installed");
+            return null;
+        }
+        return encoder.EncodePng(width, height, _pixels ?? new Color32[width * height]);
+    }
 
     /// <summary>Pictures larger than this many bytes are refused before decoding.</summary>
     public const int MaxPictureBytes = 16 * 1024 * 1024;

@@ -32,17 +32,39 @@ public class CaptureTests : WorldTest
         Assert.Equal(1, f.picture.updateCount);
     }
 
-    [Fact]
-    public void Screenshot_png_round_trips_through_the_codec()
+    /// <summary>Hands back fixed bytes and keeps what it was given.</summary>
+    sealed class RecordingEncoder : IPictureEncoder
     {
-        var t = ScreenCapture.CaptureScreenshotAsTexture();
-        Assert.Equal((540, 960), (t.width, t.height));
-        var px = new Color32[6];
-        for (int i = 0; i < px.Length; i++) px[i] = new Color32((byte)(i * 40), (byte)(255 - i * 30), (byte)(i * 7), (byte)(255 - i));
-        var png = PngCodec.Encode(3, 2, px);
-        Assert.True(PngCodec.TryDecode(png, out int w, out int h, out var back));
-        Assert.Equal((3, 2), (w, h));
-        Assert.Equal(px, back);
+        public (int width, int height, Color32[] pixels)? Given;
+        public byte[] EncodePng(int width, int height, ReadOnlySpan<Color32> pixels)
+        {
+            Given = (width, height, pixels.ToArray());
+            return [137, 80, 78, 71];
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_is_written_through_the_plugged_in_encoder_and_fails_soft_without_one()
+    {
+        W.Platform.ScreenWidth = 4;
+        W.Platform.ScreenHeight = 2;
+        string dir = Directory.CreateTempSubdirectory("sg-shot-").FullName;
+        string path = Path.Combine(dir, "shots", "frame.png");
+        try
+        {
+            Assert.False(ScreenCapture.CaptureScreenshot(path));
+            Assert.False(Directory.Exists(Path.GetDirectoryName(path)));
+            Assert.Single(W.Log.Entries, e => e.Message.Contains("no picture encoder is installed"));
+
+            var encoder = new RecordingEncoder();
+            W.Options.PictureEncoder = encoder;
+            Assert.True(ScreenCapture.CaptureScreenshot(path));
+            Assert.Equal([137, 80, 78, 71], File.ReadAllBytes(path));
+            var (w, h, px) = encoder.Given!.Value;
+            Assert.Equal((4, 2), (w, h));
+            Assert.All(px, c => Assert.Equal(new Color32(0, 0, 0, 255), c));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Pictures;
 using Engine.Rendering;
 
 namespace Standard.Tests.Managers;
@@ -193,7 +194,7 @@ public class DataManagerTests
     public void A_local_path_outside_the_cache_is_skipped_with_a_log_line_and_nothing_is_fetched_or_written(string kind)
     {
         using var w = new WebWorld();
-        w.Server.Respond = _ => FakeServer.Ok(PngCodec.Encode(1, 1, [new Color32(1, 2, 3, 255)]));
+        w.Server.Respond = _ => FakeServer.Ok(new StbPngEncoder().EncodePng(1, 1, [new Color32(1, 2, 3, 255)]));
         var host = Manager();
         string outside = Path.Combine(w.Cache, "..", Path.GetFileName(w.Cache) + "-x", "stolen");
         var routine = Run(host, kind switch
@@ -262,7 +263,7 @@ public class DataManagerTests
     public void A_cached_picture_of_zero_bytes_is_downloaded_again_and_shown_at_its_own_size()
     {
         using var w = new WebWorld();
-        var png = PngCodec.Encode(3, 2, new Color32[6]);
+        var png = new StbPngEncoder().EncodePng(3, 2, new Color32[6]);
         w.Server.Respond = _ => FakeServer.Ok(png);
         var host = Manager();
         string local = w.CacheFile("icon.png");

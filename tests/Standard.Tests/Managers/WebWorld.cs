@@ -1,5 +1,5 @@
 using System.Net;
-using Engine.Rendering;
+using Engine.Pictures;
 using Engine.Services;
 
 namespace Standard.Tests.Managers;
@@ -31,16 +31,6 @@ internal sealed class FakeServer : HttpMessageHandler
     }
 }
 
-/// <summary>Our own PNG reader as the test worlds' picture decoder (the game plugs in Skia).</summary>
-internal sealed class TestPngDecoder : IPictureDecoder
-{
-    public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
-        => PngCodec.TryDecode(data.ToArray(), out width, out height, out _);
-
-    public bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, out Color32[] pixels)
-        => PngCodec.TryDecode(data.ToArray(), out width, out height, out pixels);
-}
-
 /// <summary>
 /// A framework world whose web requests reach a <see cref="FakeServer"/>, with a cache folder of its own
 /// and a recording URL opener. Online unless told otherwise. Its frames first wait for the requests on
@@ -60,7 +50,7 @@ internal sealed class WebWorld : IDisposable
             WebHandler = Server,
             CacheDir = Cache,
             UrlOpener = Opener,
-            PictureDecoder = new TestPngDecoder(),
+            PictureDecoder = new StbPictureDecoder(),
         });
         if (online) Online = true;
     }
