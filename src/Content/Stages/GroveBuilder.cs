@@ -14,20 +14,37 @@ public static class GroveBuilder
     const float PieceGap = 0.04f;
     const float PieceRadius = 0.14f;
 
-    /// <summary>What every stalk of one grove shares.</summary>
+    /// <summary>
+    /// What every stalk of one grove shares. A piece is one mesh: its segment, the node ring at its top and,
+    /// on the top piece, the leaves, each part in its own colour (vertex colours under one white material),
+    /// which spares a big grove's build four objects a stalk.
+    /// </summary>
     sealed class Kit
     {
-        public readonly Material Stalk = Shapes.Lit("Bamboo", Palette.Bamboo);
-        public readonly Material Node = Shapes.Lit("BambooNode", Palette.BambooNode);
-        public readonly Material Leaf = Shapes.Lit("BambooLeaf", Palette.BambooLeaf);
-        public readonly Mesh Segment = PrimitiveMeshes.Cylinder(PieceRadius, PieceHeight, 12);
-        public readonly Mesh Ring = PrimitiveMeshes.Cylinder(PieceRadius + 0.025f, 0.06f, 12);
+        public readonly Material Stalk = Shapes.Lit("Bamboo", Color.white);
+        public readonly Mesh Segment, Crown;
         public readonly Material Reach = Shapes.Glow("BambooReach", Palette.SliceReach);
         public readonly Mesh ReachGround = PrimitiveMeshes.Ring(ReachInner, ReachOuter);
         public readonly Mesh ReachCollar = PrimitiveMeshes.Cylinder(PieceRadius + 0.05f, 0.16f, 12);
         public readonly Material Slash = Shapes.Glow("BambooSlash", Palette.SliceMark);
         public readonly Mesh SlashRing = PrimitiveMeshes.Ring(SlashInner, SlashOuter);
+
+        public Kit()
+        {
+            var segment = PrimitiveMeshes.Cylinder(PieceRadius, PieceHeight, 12);
+            var ring = PrimitiveMeshes.Cylinder(PieceRadius + 0.025f, 0.06f, 12);
+            var ringPlace = Matrix4x4.TRS(new Vector3(0f, PieceHeight * 0.5f, 0f), Quaternion.identity, Vector3.one);
+            var leavesPlace = Matrix4x4.TRS(new Vector3(0.1f, PieceHeight * 0.55f, 0f), Quaternion.identity, new Vector3(0.7f, 0.35f, 0.5f));
+            Segment = MeshParts.Merge("Segment",
+                (segment, Matrix4x4.identity, Palette.Bamboo), (ring, ringPlace, Palette.BambooNode));
+            Crown = MeshParts.Merge("Crown",
+                (segment, Matrix4x4.identity, Palette.Bamboo), (ring, ringPlace, Palette.BambooNode),
+                (RoundMeshes.Sphere(RoundMeshes.Large), leavesPlace, Palette.BambooLeaf));
+        }
     }
+
+    // One name a piece, not one made per stalk.
+    static readonly string[] s_pieceNames = ["Piece1", "Piece2", "Piece3"];
 
     /// <summary>The reach mark's ring on the ground, round the stalk's foot.</summary>
     const float ReachInner = 0.3f, ReachOuter = 0.46f;
@@ -69,7 +86,8 @@ public static class GroveBuilder
         for (int i = 0; i < PieceCount; i++)
         {
             float y = PieceHeight * (i + 0.5f) + PieceGap * i;
-            var piece = Shapes.Mesh("Piece" + (i + 1), kit.Segment, stalk.transform, new Vector3(0f, y, 0f), Vector3.one, kit.Stalk);
+            var mesh = i == PieceCount - 1 ? kit.Crown : kit.Segment;
+            var piece = Shapes.Mesh(s_pieceNames[i], mesh, stalk.transform, new Vector3(0f, y, 0f), Vector3.one, kit.Stalk);
             piece.layer = pieceLayer;
             var shape = piece.AddComponent<CapsuleCollider>();
             shape.radius = PieceRadius;
@@ -78,9 +96,6 @@ public static class GroveBuilder
             body.mass = 0.4f;
             // Kinematic until the stalk takes the body away at its creation step.
             body.isKinematic = true;
-            Shapes.Mesh("Node", kit.Ring, piece.transform, new Vector3(0f, PieceHeight * 0.5f, 0f), Vector3.one, kit.Node);
-            if (i == PieceCount - 1)
-                Shapes.Mesh("Leaves", RoundMeshes.Sphere(RoundMeshes.Large), piece.transform, new Vector3(0.1f, PieceHeight * 0.55f, 0f), new Vector3(0.7f, 0.35f, 0.5f), kit.Leaf);
             if (i == 1) BuildCue(bamboo, stalk.transform, piece.transform, kit);
         }
         return stalk;

@@ -146,20 +146,25 @@ public class StageContentTests
         Assert.Same(GameBehaviour.currentStageScene, sun.gameObject.scene);
     }
 
-    /// <summary>Round parts get the sides their size on screen needs, not the engine's 720-triangle sphere,
-    /// and parts of one kind share their mesh, so they still go out as one instanced draw.</summary>
+    /// <summary>Round parts get the sides their size on screen needs, not the engine's 720-triangle sphere
+    /// (the leaves are part of the top piece's mesh), and parts of one kind share their mesh, so they still
+    /// go out as one instanced draw.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(8)]
-    public void No_part_of_a_stage_is_made_of_more_than_200_triangles_and_alike_parts_share_a_mesh(int number)
+    public void No_round_part_of_a_stage_is_made_of_more_than_200_triangles_and_alike_parts_share_a_mesh(int number)
     {
         using var p = new PlayWorld();
         p.World.Build.Add("Stage", scene => StageBuilder.BuildStage(scene, number));
         p.World.LoadFirstScene(0);
         var filters = Object.FindObjectsOfType<MeshFilter>(includeInactive: true);
-        Assert.All(filters, f => Assert.True(f.sharedMesh!.triangles.Length / 3 <= 200,
-            $"{f.name} is made of {f.sharedMesh.triangles.Length / 3} triangles"));
-        foreach (var part in new[] { "Leaves", "Body", "Piece1" })
+        static int Triangles(MeshFilter f) => f.sharedMesh!.triangles.Length / 3;
+        Assert.All(filters.Where(f => f.sharedMesh!.name is "Sphere" or "Capsule"),
+            f => Assert.True(Triangles(f) <= 200, $"{f.name} is made of {Triangles(f)} triangles"));
+        var plain = filters.First(f => f.name == "Piece1");
+        var crown = filters.First(f => f.name == "Piece3");
+        Assert.InRange(Triangles(crown) - Triangles(plain), 1, 200);
+        foreach (var part in new[] { "Piece1", "Piece3", "Body" })
             Assert.Single(filters.Where(f => f.name == part).Select(f => f.sharedMesh).Distinct());
     }
 
