@@ -6,7 +6,8 @@ namespace Engine.Bench;
 /// Managed allocation while the first stage is played headless: boot, one warm-up run (press, drag up, hold,
 /// claim) that moves the game on to the second stage, back to the first, and the same run replayed. Prints the
 /// bytes allocated on the main thread over the second run's play frames (first press to the move to the next
-/// stage), divided by their count. BENCH_VERBOSE=1 lists the frames that allocated.
+/// stage), divided by their count, and the garbage collections over those frames (of any generation: a gen-0
+/// count includes the older ones). BENCH_VERBOSE=1 lists the frames that allocated.
 /// </summary>
 public static class PlayAllocBench
 {
@@ -32,10 +33,11 @@ public static class PlayAllocBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         game.AllocTrace = null;
         int frames = game.Frame - first;
+        int collections = GC.CollectionCount(0) - gcs;
         if (!moved) Console.WriteLine("play-alloc: the replayed run did not reach the next stage");
-        Console.WriteLine($"play-alloc: {frames} play frames, {bytes} bytes allocated in {trace.Count} of them, {GC.CollectionCount(0) - gcs} gen-0 collections");
+        Console.WriteLine($"play-alloc: {frames} play frames, {bytes} bytes allocated in {trace.Count} of them");
         if (Environment.GetEnvironmentVariable("BENCH_VERBOSE") is not null)
             foreach (var (f, b) in trace) Console.WriteLine($"  frame {f - first}: {b} B");
-        Console.WriteLine($"bytes/frame {(double)bytes / Math.Max(1, frames):F1}");
+        Console.WriteLine($"bytes/frame {(double)bytes / Math.Max(1, frames):F1}, collections {collections}");
     }
 }
