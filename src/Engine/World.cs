@@ -187,8 +187,9 @@ public sealed class World : IDisposable
     public void NotifyPause(bool paused)
         => Lifecycle.Broadcast(Hooks.Pause, paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
 
-    /// <summary>The game is ending: a focused game first loses focus, as a phone's does when it is left,
-    /// then the quit notices, then the settings are written. Safe to call twice.</summary>
+    /// <summary>The game is ending (the window closed, a headless run's last frame, a signal): a focused game
+    /// first loses focus, as a phone's does when it is left, then the quit notices, then the settings are
+    /// written. Safe to call twice.</summary>
     public void Quit()
     {
         if (_quit) return;

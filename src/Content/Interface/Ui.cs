@@ -15,8 +15,10 @@ public static class Ui
 
     /// <summary>
     /// The scaler rule every canvas follows: the whole reference screen fits inside the window, whatever its
-    /// shape. A window narrower than the reference gets a taller canvas, a wider one a wider canvas, so
-    /// centred panels always fit and corner-anchored pieces move out to the real corners.
+    /// shape (the scaler's Expand mode). A window narrower than the reference gets a taller canvas, a wider one
+    /// a wider canvas, so centred panels fit every shape from 9:21 portrait to 16:9 landscape and
+    /// corner-anchored pieces move out to the real corners. A new canvas (a framework overlay too) takes its
+    /// scaler from here.
     /// </summary>
     public static CanvasScaler Scale(CanvasScaler scaler)
     {

@@ -134,7 +134,9 @@ public static class StageBuilder
         return shake;
     }
 
-    /// <summary>The stage's sky: a gradient from the table's colours behind everything the stage camera draws.</summary>
+    /// <summary>The stage's sky: a gradient from the table's colours behind everything the stage camera draws.
+    /// The quad spans the screen from the top colour to the bottom one and the horizon stands a fifth of the way
+    /// down, so only the top fifth of the ramp shows.</summary>
     static void BuildSky(Camera camera, StageLayout layout)
     {
         var sky = new GameObject("Sky");

@@ -7,6 +7,8 @@ namespace Content.Stages;
 /// stand in the spots of <see cref="StageLayouts.HazardLanes"/>, never nearer the middle than their offset.
 /// The sky behind the stage fades from its top colour at the top of the screen towards its bottom colour;
 /// the stage's light comes from the light table's row of the same number (<see cref="Light"/>).
+/// The stage's tuning lives here: the route, the grove, targets, hazards and their spots, the charge per cut,
+/// the cutting speed and the sky.
 /// </summary>
 public readonly record struct StageLayout(
     int Number,

@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Who the running program is: the names the application reports, the user agent of web requests and the
-/// folder (relative, '/'-separated) under the data and cache homes. The engine has no name of its own.
+/// Who the running program is: the names the application reports, the window's title, the user agent of web
+/// requests and the folder (relative, '/'-separated) under the data and cache homes. The engine has no name
+/// of its own: the program hands it this through <see cref="WorldOptions.Identity"/>.
 /// </summary>
 public sealed record ProductIdentity(string Company, string Product, string Version, string DataFolder)
 {

@@ -3,7 +3,9 @@ namespace Engine.Physics;
 /// <summary>
 /// The world's bodies, colliders and contacts, stepped once per fixed step by the frame loop
 /// (<see cref="Simulate"/>, then <see cref="SendNotices"/>). Static colliders and sleeping bodies sit in a
-/// hashed grid and are never tested against each other; moving colliders look them up each step.
+/// hashed grid and are never tested against each other; moving colliders look them up each step. A step
+/// visits only the transforms that moved and the bodies that are awake or kinematic, so resting scenery
+/// costs nothing however large the scene.
 /// Game code reaches it through the <see cref="Physics"/> facade.
 /// </summary>
 public sealed partial class PhysicsWorld

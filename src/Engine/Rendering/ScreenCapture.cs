@@ -3,9 +3,10 @@ using Engine.Rendering;
 namespace Engine;
 
 /// <summary>
-/// Copies of the frame. Every frame is drawn off screen, so a capture is a copy of the frame drawn last
-/// (in the GUI pass: the frame of this very update). Without a drawing back end (headless) the copy is an
-/// opaque black picture of the screen's size.
+/// Copies of the frame drawn last. In the GUI pass that is the frame of this very update (the back end reads its
+/// back buffer); between frames it is exact when the window keeps its frames off screen
+/// (<c>DesktopWindow.KeepFrame</c>). Without a drawing back end (headless) the copy is an opaque black picture of
+/// the screen's size.
 /// </summary>
 public static class ScreenCapture
 {

@@ -4,7 +4,8 @@ namespace Game.Core;
 /// The game's class-wide values that outlive a world. A launch starts from them fresh; so does every
 /// test world. The framework's own come first (<see cref="StandardClassWide"/>). Each class resets its own
 /// slots next to their declarations; a class that gains one adds its reset here. Single live components
-/// are not listed: they clear their slot when destroyed (<see cref="SingleInstance"/>).
+/// are not listed: they clear their slot when destroyed (<see cref="SingleInstance"/>). The tests'
+/// ClassWideTests fail for a changeable static of the game or the framework that is neither.
 /// </summary>
 public static class ClassWide
 {

@@ -5,7 +5,8 @@ namespace Bramblecote.Standard;
 /// <summary>
 /// A button's press feedback: while a pointer holds it the button shrinks by <see cref="decreaseScale"/> over
 /// 0.1 s of real time and its shadows close in towards <see cref="clickedShadowDist"/>; on press (or on release)
-/// it asks for a short vibration and the button sound. It can also hold the pressed look on its own.
+/// it asks for a short vibration (the log shows "Vibrate N ms") and the button sound. It can also hold the
+/// pressed look on its own.
 /// </summary>
 public class UIButtonAnimation : Behaviour, IPointerDownHandler, IPointerUpHandler
 {

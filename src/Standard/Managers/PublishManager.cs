@@ -4,6 +4,7 @@ namespace Bramblecote.Standard;
 /// What the framework knows about the published game and its studio: the store page, the studio's server
 /// and folders, the release date and the studio's own pages, which it opens in the browser. Pages that need
 /// the network open only when it is reachable; otherwise the internet caution dialog tells the player.
+/// Without a live manager the static operations do nothing and say so once.
 /// </summary>
 public class PublishManager : Behaviour
 {

@@ -61,7 +61,7 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Places <see cref="rectChildren"/>; called with the list fresh.</summary>
     protected abstract void SetLayout();
 
-    /// <summary>Offset of content of <paramref name="requiredSpace"/> along an axis, from padding and alignment.</summary>
+    /// <summary>Offset of content of <paramref name="requiredSpaceWithoutPadding"/> along an axis, from padding and alignment.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
         float required = requiredSpaceWithoutPadding + (axis == 0 ? m_Padding.horizontal : m_Padding.vertical);

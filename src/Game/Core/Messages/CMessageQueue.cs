@@ -2,7 +2,8 @@ namespace Game.Core;
 
 /// <summary>
 /// The game's deferred calls: a callback posted with a delay in seconds and then a number of frames,
-/// delivered in the late step, so after every component's frame step of that frame.
+/// delivered in the late step, so after every component's frame step of that frame. A delivered or
+/// cancelled message record is reused for a later post: the queue owns it, so nobody may keep one.
 /// </summary>
 public class CMessageQueue : FrameworkBehaviour
 {

@@ -8,8 +8,9 @@ namespace Game.Play;
 /// <summary>
 /// Small operations over XML documents: parsing, reading texts, numbers, vectors and rotations by
 /// path, writing elements and saving, and a one-byte scrambler for data files.
-/// Documents never process a DTD or fetch anything from outside; numbers always read with the
-/// invariant culture, so a data file means the same on every player's machine.
+/// The game reads XML only here. Documents never process a DTD or fetch anything from outside; numbers
+/// always read with the invariant culture, so a data file means the same on every player's machine. Files
+/// it writes go through a temporary file and a rename.
 /// </summary>
 public static class CXml
 {

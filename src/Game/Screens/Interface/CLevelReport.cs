@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Game.Screens;
 
-/// <summary>Passes level events to the publisher's SDK when it can take them.</summary>
+/// <summary>Passes level events to the publisher's SDK when it can take them; the log shows "START : 1"
+/// and then the SDK's "Publisher: level started 1" (COMPLETE / completed, FAILED / failed).</summary>
 public static class CLevelReport
 {
     public static void Report(LevelEvent nEvent)

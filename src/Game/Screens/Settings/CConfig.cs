@@ -1,6 +1,7 @@
 namespace Game.Screens;
 
-/// <summary>The one place the game reads its options; each is read from the settings store at every call.</summary>
+/// <summary>The one place the game reads its options (the sound service, the boot and the vibration switch
+/// ask here); each is read from the settings store at every call.</summary>
 public static class CConfig
 {
     public static bool IsBgsound() => IsOn(CConfigKey.sBgsound);

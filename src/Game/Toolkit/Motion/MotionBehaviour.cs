@@ -2,7 +2,9 @@ namespace Game.Toolkit;
 
 /// <summary>
 /// Carries one value to a target over a duration along the ease curve. Idle while disabled; the
-/// enabled flag is the running flag. Placed in a scene it waits for a start call.
+/// enabled flag is the running flag. Placed in a scene it waits for a start call. At the end it stops and
+/// empties its callback before calling it, so the callback runs once even when it throws, and one that starts
+/// the motion again is not undone.
 /// </summary>
 public abstract class MotionBehaviour : DelayBehaviour
 {
