@@ -43,15 +43,6 @@ public sealed class AnimationCurve
 
     public int length => _count;
 
-    public Keyframe this[int index]
-    {
-        get
-        {
-            if ((uint)index >= (uint)_count) throw new IndexOutOfRangeException("Key index out of range.");
-            return _keys[index];
-        }
-    }
-
     public float Evaluate(float time)
     {
         int n = _count;
@@ -88,90 +79,6 @@ public sealed class AnimationCurve
         float h11 = s3 - s2;
         // Tangents are per unit time, so scale them by the interval to get per-segment slopes.
         return h00 * a.value + h10 * dt * m0 + h01 * b.value + h11 * dt * m1;
-    }
-
-    /// <summary>
-    /// Adds a key with smooth tangents taken from its neighbours. Returns its index, or -1 when a key already
-    /// sits at that time.
-    /// </summary>
-    public int AddKey(float time, float value)
-    {
-        int index = AddKey(new Keyframe(time, value));
-        if (index < 0) return index;
-
-        float slope = 0f;
-        bool hasPrev = index > 0, hasNext = index < _count - 1;
-        if (hasPrev && hasNext)
-            slope = (_keys[index + 1].value - _keys[index - 1].value) / (_keys[index + 1].time - _keys[index - 1].time);
-        else if (hasPrev)
-            slope = (value - _keys[index - 1].value) / (time - _keys[index - 1].time);
-        else if (hasNext)
-            slope = (_keys[index + 1].value - value) / (_keys[index + 1].time - time);
-
-        _keys[index].inTangent = slope;
-        _keys[index].outTangent = slope;
-        return index;
-    }
-
-    /// <summary>Inserts key in time order. Returns its index, or -1 when a key already sits at that time.</summary>
-    public int AddKey(Keyframe key)
-    {
-        int index = 0;
-        while (index < _count && _keys[index].time < key.time) index++;
-        if (index < _count && _keys[index].time == key.time) return -1;
-
-        if (_count == _keys.Length) Array.Resize(ref _keys, Math.Max(4, _count * 2));
-        Array.Copy(_keys, index, _keys, index + 1, _count - index);
-        _keys[index] = key;
-        _count++;
-        return index;
-    }
-
-    /// <summary>
-    /// Replaces the key at index, re-sorting if its time moved. Returns the key's new index, or -1 (curve
-    /// unchanged) when another key already sits at the new time.
-    /// </summary>
-    public int MoveKey(int index, Keyframe key)
-    {
-        Keyframe old = this[index];
-        RemoveKey(index);
-        int newIndex = AddKey(key);
-        if (newIndex < 0) AddKey(old);
-        return newIndex;
-    }
-
-    public void RemoveKey(int index)
-    {
-        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-        Array.Copy(_keys, index + 1, _keys, index, _count - index - 1);
-        _count--;
-        _keys[_count] = default;
-    }
-
-    /// <summary>Straight line between two points (tangents = slope).</summary>
-    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
-    {
-        if (timeStart == timeEnd) return new AnimationCurve(new Keyframe(timeStart, valueStart));
-        float slope = (valueEnd - valueStart) / (timeEnd - timeStart);
-        return new AnimationCurve(
-            new Keyframe(timeStart, valueStart, slope, slope),
-            new Keyframe(timeEnd, valueEnd, slope, slope));
-    }
-
-    /// <summary>S-curve between two points with flat ends.</summary>
-    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd)
-    {
-        if (timeStart == timeEnd) return new AnimationCurve(new Keyframe(timeStart, valueStart));
-        return new AnimationCurve(
-            new Keyframe(timeStart, valueStart, 0f, 0f),
-            new Keyframe(timeEnd, valueEnd, 0f, 0f));
-    }
-
-    /// <summary>Flat curve holding value from timeStart to timeEnd (and beyond, by clamping).</summary>
-    public static AnimationCurve Constant(float timeStart, float timeEnd, float value)
-    {
-        if (timeStart == timeEnd) return new AnimationCurve(new Keyframe(timeStart, value));
-        return new AnimationCurve(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
     }
 
     private void SortKeys()

@@ -38,46 +38,11 @@ public struct Bounds : IEquatable<Bounds>, IFormattable
         center = min + extents;
     }
 
-    public readonly bool Contains(Vector3 point)
-    {
-        Vector3 lo = min, hi = max;
-        return point.x >= lo.x && point.x <= hi.x
-            && point.y >= lo.y && point.y <= hi.y
-            && point.z >= lo.z && point.z <= hi.z;
-    }
-
     /// <summary>Grows the box to include point.</summary>
     public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
 
-    /// <summary>Grows the box to include another box.</summary>
-    public void Encapsulate(Bounds bounds) => SetMinMax(Vector3.Min(min, bounds.min), Vector3.Max(max, bounds.max));
-
     /// <summary>Grows the size by amount on every axis (extents by half of it).</summary>
     public void Expand(float amount) => extents += new Vector3(amount, amount, amount) * 0.5f;
-
-    public void Expand(Vector3 amount) => extents += amount * 0.5f;
-
-    /// <summary>True when the boxes overlap or touch.</summary>
-    public readonly bool Intersects(Bounds bounds)
-    {
-        Vector3 aMin = min, aMax = max, bMin = bounds.min, bMax = bounds.max;
-        return aMin.x <= bMax.x && aMax.x >= bMin.x
-            && aMin.y <= bMax.y && aMax.y >= bMin.y
-            && aMin.z <= bMax.z && aMax.z >= bMin.z;
-    }
-
-    /// <summary>Nearest point on or inside the box; a point inside is returned unchanged.</summary>
-    public readonly Vector3 ClosestPoint(Vector3 point)
-    {
-        Vector3 lo = min, hi = max;
-        return new Vector3(
-            Mathf.Clamp(point.x, lo.x, hi.x),
-            Mathf.Clamp(point.y, lo.y, hi.y),
-            Mathf.Clamp(point.z, lo.z, hi.z));
-    }
-
-    /// <summary>Squared distance from point to the box; 0 inside.</summary>
-    public readonly float SqrDistance(Vector3 point) => (ClosestPoint(point) - point).sqrMagnitude;
 
     public static bool operator ==(Bounds lhs, Bounds rhs) => lhs.center == rhs.center && lhs.extents == rhs.extents;
     public static bool operator !=(Bounds lhs, Bounds rhs) => !(lhs == rhs);

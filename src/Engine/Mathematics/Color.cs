@@ -18,45 +18,15 @@ public struct Color : IEquatable<Color>, IFormattable
         this.a = a;
     }
 
-    public float this[int index]
-    {
-        readonly get => index switch
-        {
-            0 => r,
-            1 => g,
-            2 => b,
-            3 => a,
-            _ => throw new IndexOutOfRangeException("Color index must be 0 to 3."),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: r = value; break;
-                case 1: g = value; break;
-                case 2: b = value; break;
-                case 3: a = value; break;
-                default: throw new IndexOutOfRangeException("Color index must be 0 to 3.");
-            }
-        }
-    }
-
     public static Color white => new(1f, 1f, 1f, 1f);
     public static Color black => new(0f, 0f, 0f, 1f);
     public static Color red => new(1f, 0f, 0f, 1f);
     public static Color green => new(0f, 1f, 0f, 1f);
     public static Color blue => new(0f, 0f, 1f, 1f);
     public static Color yellow => new(1f, 1f, 0f, 1f);
-    public static Color cyan => new(0f, 1f, 1f, 1f);
-    public static Color magenta => new(1f, 0f, 1f, 1f);
-    public static Color gray => new(0.5f, 0.5f, 0.5f, 1f);
-    public static Color grey => new(0.5f, 0.5f, 0.5f, 1f);
-    public static Color clear => new(0f, 0f, 0f, 0f);
 
     /// <summary>Perceived brightness (Rec. 601 luma weights).</summary>
     public readonly float grayscale => 0.299f * r + 0.587f * g + 0.114f * b;
-
-    public readonly float maxColorComponent => MathF.Max(MathF.Max(r, g), b);
 
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
 
@@ -89,8 +59,6 @@ public struct Color : IEquatable<Color>, IFormattable
         if (h >= 1f) h -= 1f;
         H = h;
     }
-
-    public static Color HSVToRGB(float H, float S, float V) => HSVToRGB(H, S, V, true);
 
     /// <summary>Opaque colour from HSV. Hue wraps; with hdr false the result is clamped to [0, 1].</summary>
     public static Color HSVToRGB(float H, float S, float V, bool hdr)

@@ -20,29 +20,6 @@ public struct Color32 : IEquatable<Color32>, IFormattable
         this.a = a;
     }
 
-    public byte this[int index]
-    {
-        readonly get => index switch
-        {
-            0 => r,
-            1 => g,
-            2 => b,
-            3 => a,
-            _ => throw new IndexOutOfRangeException("Color32 index must be 0 to 3."),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: r = value; break;
-                case 1: g = value; break;
-                case 2: b = value; break;
-                case 3: a = value; break;
-                default: throw new IndexOutOfRangeException("Color32 index must be 0 to 3.");
-            }
-        }
-    }
-
     /// <summary>Clamps to [0, 1] and rounds to the nearest byte, so every byte survives a round trip.</summary>
     public static implicit operator Color32(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 

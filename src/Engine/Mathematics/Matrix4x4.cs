@@ -21,14 +21,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
     public float m02, m12, m22, m32;
     public float m03, m13, m23, m33;
 
-    public Matrix4x4(Vector4 column0, Vector4 column1, Vector4 column2, Vector4 column3)
-    {
-        m00 = column0.x; m10 = column0.y; m20 = column0.z; m30 = column0.w;
-        m01 = column1.x; m11 = column1.y; m21 = column1.z; m31 = column1.w;
-        m02 = column2.x; m12 = column2.y; m22 = column2.z; m32 = column2.w;
-        m03 = column3.x; m13 = column3.y; m23 = column3.z; m33 = column3.w;
-    }
-
     public static Matrix4x4 zero => default;
 
     public static Matrix4x4 identity => new()
@@ -97,38 +89,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
         _ => throw new IndexOutOfRangeException("Matrix4x4 row must be 0 to 3."),
     };
 
-    public void SetColumn(int index, Vector4 column)
-    {
-        this[0, index] = column.x;
-        this[1, index] = column.y;
-        this[2, index] = column.z;
-        this[3, index] = column.w;
-    }
-
-    public void SetRow(int index, Vector4 row)
-    {
-        this[index, 0] = row.x;
-        this[index, 1] = row.y;
-        this[index, 2] = row.z;
-        this[index, 3] = row.w;
-    }
-
-    public readonly bool isIdentity => this == identity;
-
-    public static Matrix4x4 Translate(Vector3 vector)
-    {
-        Matrix4x4 m = identity;
-        m.m03 = vector.x;
-        m.m13 = vector.y;
-        m.m23 = vector.z;
-        return m;
-    }
-
-    public static Matrix4x4 Scale(Vector3 vector) => new()
-    {
-        m00 = vector.x, m11 = vector.y, m22 = vector.z, m33 = 1f,
-    };
-
     public static Matrix4x4 Rotate(Quaternion q)
     {
         float x2 = q.x * 2f, y2 = q.y * 2f, z2 = q.z * 2f;
@@ -154,15 +114,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
         m.m03 = pos.x; m.m13 = pos.y; m.m23 = pos.z;
         return m;
     }
-
-    public void SetTRS(Vector3 pos, Quaternion q, Vector3 s) => this = TRS(pos, q, s);
-
-    /// <summary>
-    /// Object-to-world matrix of something at from whose +z faces to, up as close to up as possible
-    /// (same basis as Quaternion.LookRotation). Invert it to get a camera's view matrix.
-    /// </summary>
-    public static Matrix4x4 LookAt(Vector3 from, Vector3 to, Vector3 up) =>
-        TRS(from, Quaternion.LookRotation(to - from, up), Vector3.one);
 
     /// <summary>
     /// Perspective projection into clip space (see the type notes): view z = near -> NDC -1, z = far -> +1.
@@ -224,17 +175,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
         m.m10 * v.x + m.m11 * v.y + m.m12 * v.z + m.m13 * v.w,
         m.m20 * v.x + m.m21 * v.y + m.m22 * v.z + m.m23 * v.w,
         m.m30 * v.x + m.m31 * v.y + m.m32 * v.z + m.m33 * v.w);
-
-    /// <summary>Full projective transform of a point, divided by the resulting w.</summary>
-    public readonly Vector3 MultiplyPoint(Vector3 point)
-    {
-        float x = m00 * point.x + m01 * point.y + m02 * point.z + m03;
-        float y = m10 * point.x + m11 * point.y + m12 * point.z + m13;
-        float z = m20 * point.x + m21 * point.y + m22 * point.z + m23;
-        float w = m30 * point.x + m31 * point.y + m32 * point.z + m33;
-        float inv = 1f / w;
-        return new Vector3(x * inv, y * inv, z * inv);
-    }
 
     /// <summary>Affine transform of a point (ignores the bottom row); the fast path for TRS matrices.</summary>
     public readonly Vector3 MultiplyPoint3x4(Vector3 point) => new(
@@ -333,64 +273,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
             return r;
         }
     }
-
-    public static Matrix4x4 Inverse(Matrix4x4 m) => m.inverse;
-    public static Matrix4x4 Transpose(Matrix4x4 m) => m.transpose;
-    public static float Determinant(Matrix4x4 m) => m.determinant;
-
-    /// <summary>
-    /// Scale of a TRS matrix: the column lengths, with x negated when the matrix mirrors
-    /// (so TRS(p, rotation, lossyScale) rebuilds it).
-    /// </summary>
-    public readonly Vector3 lossyScale
-    {
-        get
-        {
-            float sx = MathF.Sqrt(m00 * m00 + m10 * m10 + m20 * m20);
-            float sy = MathF.Sqrt(m01 * m01 + m11 * m11 + m21 * m21);
-            float sz = MathF.Sqrt(m02 * m02 + m12 * m12 + m22 * m22);
-            if (Determinant3x3() < 0f) sx = -sx;
-            return new Vector3(sx, sy, sz);
-        }
-    }
-
-    /// <summary>Rotation of a TRS matrix, with scale (and a mirror, folded into x) removed.</summary>
-    public readonly Quaternion rotation
-    {
-        get
-        {
-            Vector3 s = lossyScale;
-            if (s.x == 0f || s.y == 0f || s.z == 0f) return Quaternion.identity;
-            float ix = 1f / s.x, iy = 1f / s.y, iz = 1f / s.z;
-            return Quaternion.FromRotationMatrix(
-                m00 * ix, m01 * iy, m02 * iz,
-                m10 * ix, m11 * iy, m12 * iz,
-                m20 * ix, m21 * iy, m22 * iz);
-        }
-    }
-
-    /// <summary>
-    /// True when the matrix is a translation * rotation * (non-zero) axis scale: affine bottom row,
-    /// finite values and mutually perpendicular basis columns.
-    /// </summary>
-    public readonly bool ValidTRS()
-    {
-        for (int i = 0; i < 16; i++)
-            if (!float.IsFinite(this[i])) return false;
-        if (m30 != 0f || m31 != 0f || m32 != 0f || m33 != 1f) return false;
-
-        Vector3 c0 = new(m00, m10, m20), c1 = new(m01, m11, m21), c2 = new(m02, m12, m22);
-        float l0 = c0.magnitude, l1 = c1.magnitude, l2 = c2.magnitude;
-        if (l0 < 1e-8f || l1 < 1e-8f || l2 < 1e-8f) return false;
-
-        const float tolerance = 1e-4f;
-        return MathF.Abs(Vector3.Dot(c0, c1)) / (l0 * l1) < tolerance
-            && MathF.Abs(Vector3.Dot(c0, c2)) / (l0 * l2) < tolerance
-            && MathF.Abs(Vector3.Dot(c1, c2)) / (l1 * l2) < tolerance;
-    }
-
-    private readonly float Determinant3x3() =>
-        m00 * (m11 * m22 - m12 * m21) - m01 * (m10 * m22 - m12 * m20) + m02 * (m10 * m21 - m11 * m20);
 
     /// <summary>Approximate, column by column (see Vector4 ==).</summary>
     public static bool operator ==(Matrix4x4 a, Matrix4x4 b) =>

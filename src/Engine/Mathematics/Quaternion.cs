@@ -27,38 +27,7 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         this.w = w;
     }
 
-    public float this[int index]
-    {
-        readonly get => index switch
-        {
-            0 => x,
-            1 => y,
-            2 => z,
-            3 => w,
-            _ => throw new IndexOutOfRangeException("Quaternion index must be 0 to 3."),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                case 3: w = value; break;
-                default: throw new IndexOutOfRangeException("Quaternion index must be 0 to 3.");
-            }
-        }
-    }
-
     public static Quaternion identity => new(0f, 0f, 0f, 1f);
-
-    public void Set(float newX, float newY, float newZ, float newW)
-    {
-        x = newX;
-        y = newY;
-        z = newZ;
-        w = newW;
-    }
 
     /// <summary>Euler angles in degrees, each in [0, 360). Setting is the same as assigning Euler(value).</summary>
     public Vector3 eulerAngles
@@ -66,10 +35,6 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         readonly get => ToEulerDegrees(this);
         set => this = Euler(value);
     }
-
-    public readonly Quaternion normalized => Normalize(this);
-
-    public void Normalize() => this = Normalize(this);
 
     /// <summary>Unit-length copy; a (near) zero quaternion gives identity.</summary>
     public static Quaternion Normalize(Quaternion q)
@@ -92,23 +57,6 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         double half = angle * (Math.PI / 360.0);
         double s = Math.Sin(half) / len;
         return new Quaternion((float)(ax * s), (float)(ay * s), (float)(az * s), (float)Math.Cos(half));
-    }
-
-    /// <summary>Angle in degrees [0, 360) and unit axis. Identity reports angle 0 about right.</summary>
-    public readonly void ToAngleAxis(out float angle, out Vector3 axis)
-    {
-        Quaternion q = Normalize(this);
-        double vx = q.x, vy = q.y, vz = q.z;
-        double sin = Math.Sqrt(vx * vx + vy * vy + vz * vz);
-        double a = 2.0 * Math.Atan2(sin, q.w);
-        if (sin < 1e-9)
-        {
-            angle = 0f;
-            axis = Vector3.right;
-            return;
-        }
-        angle = (float)(a * (180.0 / Math.PI));
-        axis = new Vector3((float)(vx / sin), (float)(vy / sin), (float)(vz / sin));
     }
 
     public static Quaternion Euler(float x, float y, float z)
@@ -281,15 +229,6 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         if (Dot(a, b) < 0f) b = new Quaternion(-b.x, -b.y, -b.z, -b.w);
         float s = 1f - t;
         return Normalize(new Quaternion(s * a.x + t * b.x, s * a.y + t * b.y, s * a.z + t * b.z, s * a.w + t * b.w));
-    }
-
-    /// <summary>Turns from towards to by at most maxDegreesDelta (negative turns away).</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
-    {
-        float angle = Angle(from, to);
-        // Land exactly on the target so callers looping "until Angle == 0" terminate.
-        if (angle == 0f || angle <= maxDegreesDelta) return to;
-        return SlerpUnclamped(from, to, maxDegreesDelta / angle);
     }
 
     /// <summary>Composition: the result applies rhs first, then lhs.</summary>

@@ -7,25 +7,12 @@ namespace Engine.Mathematics;
 /// </summary>
 public static class Random
 {
-    /// <summary>
-    /// Fixed seed at startup so headless runs and tests repeat exactly; the game reseeds with InitState
-    /// when it wants variety.
-    /// </summary>
+    /// <summary>Fixed seed at startup so headless runs and tests repeat exactly; InitState reseeds the shared stream.</summary>
     public const int DefaultSeed = 1;
 
     private static readonly Generator s_shared = new(DefaultSeed);
 
     public static void InitState(int seed) => s_shared.InitState(seed);
-
-    /// <summary>Current position of the shared stream; assign a saved value to replay from there.</summary>
-    public static RandomState State
-    {
-        get => s_shared.State;
-        set => s_shared.State = value;
-    }
-
-    /// <summary>Float in [0, 1], both ends included.</summary>
-    public static float value => s_shared.value;
 
     /// <summary>Float in [min, max], both ends included.</summary>
     public static float Range(float minInclusive, float maxInclusive) => s_shared.Range(minInclusive, maxInclusive);
@@ -34,17 +21,6 @@ public static class Random
     public static int Range(int minInclusive, int maxExclusive) => s_shared.Range(minInclusive, maxExclusive);
 
     public static Vector3 insideUnitSphere => s_shared.insideUnitSphere;
-    public static Vector2 insideUnitCircle => s_shared.insideUnitCircle;
-    public static Vector3 onUnitSphere => s_shared.onUnitSphere;
-    public static Quaternion rotation => s_shared.rotation;
-    public static Quaternion rotationUniform => s_shared.rotationUniform;
-
-    public static Color ColorHSV(
-        float hueMin = 0f, float hueMax = 1f,
-        float saturationMin = 0f, float saturationMax = 1f,
-        float valueMin = 0f, float valueMax = 1f,
-        float alphaMin = 1f, float alphaMax = 1f) =>
-        s_shared.ColorHSV(hueMin, hueMax, saturationMin, saturationMax, valueMin, valueMax, alphaMin, alphaMax);
 
     /// <summary>An independent random stream with the same API as the static one.</summary>
     public sealed class Generator
@@ -52,8 +28,6 @@ public static class Random
         private uint _s0, _s1, _s2, _s3;
 
         public Generator(int seed) => InitState(seed);
-
-        public Generator(RandomState state) => State = state;
 
         public void InitState(int seed)
         {
@@ -65,19 +39,6 @@ public static class Random
             _s2 = (uint)b;
             _s3 = (uint)(b >> 32);
             if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1; // all-zero is the generator's one dead state
-        }
-
-        public RandomState State
-        {
-            get => new(_s0, _s1, _s2, _s3);
-            set
-            {
-                _s0 = value.s0;
-                _s1 = value.s1;
-                _s2 = value.s2;
-                _s3 = value.s3;
-                if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
-            }
         }
 
         /// <summary>Next raw 32 random bits.</summary>
@@ -141,82 +102,6 @@ public static class Random
                     if (x * x + y * y + z * z <= 1f) return new Vector3(x, y, z);
                 }
             }
-        }
-
-        /// <summary>Uniform point on the unit sphere surface.</summary>
-        public Vector3 onUnitSphere
-        {
-            get
-            {
-                while (true)
-                {
-                    float x = Range(-1f, 1f), y = Range(-1f, 1f), z = Range(-1f, 1f);
-                    float sqr = x * x + y * y + z * z;
-                    // Skip points near the centre, whose direction is poorly defined.
-                    if (sqr <= 1f && sqr > 1e-4f)
-                    {
-                        float inv = 1f / MathF.Sqrt(sqr);
-                        return new Vector3(x * inv, y * inv, z * inv);
-                    }
-                }
-            }
-        }
-
-        /// <summary>Uniform point in the unit disc (radius &lt;= 1).</summary>
-        public Vector2 insideUnitCircle
-        {
-            get
-            {
-                while (true)
-                {
-                    float x = Range(-1f, 1f), y = Range(-1f, 1f);
-                    if (x * x + y * y <= 1f) return new Vector2(x, y);
-                }
-            }
-        }
-
-        /// <summary>Uniformly distributed unit rotation.</summary>
-        public Quaternion rotation => rotationUniform;
-
-        public Quaternion rotationUniform
-        {
-            get
-            {
-                // Marsaglia's method for a uniform point on the 4D unit sphere, i.e. a uniform rotation.
-                float x1, x2, s1;
-                do
-                {
-                    x1 = Range(-1f, 1f);
-                    x2 = Range(-1f, 1f);
-                    s1 = x1 * x1 + x2 * x2;
-                } while (s1 >= 1f);
-
-                float x3, x4, s2;
-                do
-                {
-                    x3 = Range(-1f, 1f);
-                    x4 = Range(-1f, 1f);
-                    s2 = x3 * x3 + x4 * x4;
-                } while (s2 >= 1f || s2 < 1e-6f);
-
-                float k = MathF.Sqrt((1f - s1) / s2);
-                return Quaternion.Normalize(new Quaternion(x1, x2, x3 * k, x4 * k));
-            }
-        }
-
-        /// <summary>Random opaque-by-default colour with hue, saturation, value and alpha drawn in the given ranges.</summary>
-        public Color ColorHSV(
-            float hueMin = 0f, float hueMax = 1f,
-            float saturationMin = 0f, float saturationMax = 1f,
-            float valueMin = 0f, float valueMax = 1f,
-            float alphaMin = 1f, float alphaMax = 1f)
-        {
-            float h = Mathf.Lerp(hueMin, hueMax, value);
-            float s = Mathf.Lerp(saturationMin, saturationMax, value);
-            float v = Mathf.Lerp(valueMin, valueMax, value);
-            Color c = Color.HSVToRGB(h, s, v, true);
-            c.a = Mathf.Lerp(alphaMin, alphaMax, value);
-            return c;
         }
 
         private static uint RotateLeft(uint v, int k) => (v << k) | (v >> (32 - k));

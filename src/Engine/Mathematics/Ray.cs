@@ -19,8 +19,6 @@ public struct Ray : IFormattable
     /// <summary>Always unit length (zero for a zero input).</summary>
     public Vector3 direction { readonly get => m_Direction; set => m_Direction = value.normalized; }
 
-    public readonly Vector3 GetPoint(float distance) => m_Origin + m_Direction * distance;
-
     public override readonly string ToString() => ToString("F2", CultureInfo.InvariantCulture);
     public readonly string ToString(string? format) => ToString(format, CultureInfo.InvariantCulture);
     public readonly string ToString(string? format, IFormatProvider? formatProvider) =>

@@ -21,25 +21,7 @@ public struct Rect : IEquatable<Rect>, IFormattable
         this.height = height;
     }
 
-    public Rect(Vector2 position, Vector2 size) : this(position.x, position.y, size.x, size.y) { }
-
-    public static Rect zero => new(0f, 0f, 0f, 0f);
-
     public static Rect MinMaxRect(float xmin, float ymin, float xmax, float ymax) => new(xmin, ymin, xmax - xmin, ymax - ymin);
-
-    public void Set(float newX, float newY, float newWidth, float newHeight)
-    {
-        x = newX;
-        y = newY;
-        width = newWidth;
-        height = newHeight;
-    }
-
-    public Vector2 position
-    {
-        readonly get => new(x, y);
-        set { x = value.x; y = value.y; }
-    }
 
     public Vector2 size
     {
@@ -58,12 +40,6 @@ public struct Rect : IEquatable<Rect>, IFormattable
     {
         readonly get => new(xMin, yMin);
         set { xMin = value.x; yMin = value.y; }
-    }
-
-    public Vector2 max
-    {
-        readonly get => new(xMax, yMax);
-        set { xMax = value.x; yMax = value.y; }
     }
 
     public float xMin
@@ -103,28 +79,6 @@ public struct Rect : IEquatable<Rect>, IFormattable
     /// <summary>Min edges inclusive, max edges exclusive, so tiled rects never both claim a point.</summary>
     public readonly bool Contains(Vector2 point) =>
         point.x >= xMin && point.x < xMax && point.y >= yMin && point.y < yMax;
-
-    /// <summary>Uses x and y only.</summary>
-    public readonly bool Contains(Vector3 point) =>
-        point.x >= xMin && point.x < xMax && point.y >= yMin && point.y < yMax;
-
-    /// <summary>True when the interiors overlap; rects that only share an edge do not.</summary>
-    public readonly bool Overlaps(Rect other) =>
-        other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
-
-    /// <summary>As Overlaps, optionally treating negative widths/heights as flipped rects.</summary>
-    public readonly bool Overlaps(Rect other, bool allowInverse)
-    {
-        if (!allowInverse) return Overlaps(other);
-        return Normalized(this).Overlaps(Normalized(other));
-    }
-
-    private static Rect Normalized(Rect r)
-    {
-        if (r.width < 0f) { r.x += r.width; r.width = -r.width; }
-        if (r.height < 0f) { r.y += r.height; r.height = -r.height; }
-        return r;
-    }
 
     public static bool operator ==(Rect lhs, Rect rhs) => lhs.Equals(rhs);
     public static bool operator !=(Rect lhs, Rect rhs) => !lhs.Equals(rhs);

@@ -11,8 +11,6 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
 {
     /// <summary>Vectors shorter than this normalize to zero.</summary>
     public const float kEpsilon = 1e-5f;
-    /// <summary>Squared-length floor below which projection maths treats a vector as zero.</summary>
-    public const float kEpsilonNormalSqrt = 1e-15f;
 
     public float x;
     public float y;
@@ -84,22 +82,6 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
         else { x = 0f; y = 0f; z = 0f; }
     }
 
-    public static Vector3 Normalize(Vector3 value) => value.normalized;
-
-    public void Set(float newX, float newY, float newZ)
-    {
-        x = newX;
-        y = newY;
-        z = newZ;
-    }
-
-    public void Scale(Vector3 scale)
-    {
-        x *= scale.x;
-        y *= scale.y;
-        z *= scale.z;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Dot(Vector3 a, Vector3 b) => a.x * b.x + a.y * b.y + a.z * b.z;
 
@@ -108,29 +90,8 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
     public static Vector3 Cross(Vector3 a, Vector3 b) =>
         new(a.y * b.z - a.z * b.y, a.z * b.x - a.x * b.z, a.x * b.y - a.y * b.x);
 
-    public static float Distance(Vector3 a, Vector3 b) => (a - b).magnitude;
-    public static float Magnitude(Vector3 v) => v.magnitude;
-    public static float SqrMagnitude(Vector3 v) => v.sqrMagnitude;
-
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
-
     public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) =>
         new(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t, a.z + (b.z - a.z) * t);
-
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
-    {
-        Vector3 d = target - current;
-        float sqr = d.sqrMagnitude;
-        if (sqr == 0f || (maxDistanceDelta >= 0f && sqr <= maxDistanceDelta * maxDistanceDelta)) return target;
-        return current + d / MathF.Sqrt(sqr) * maxDistanceDelta;
-    }
-
-    public static Vector3 ClampMagnitude(Vector3 vector, float maxLength)
-    {
-        float sqr = vector.sqrMagnitude;
-        if (sqr <= maxLength * maxLength) return vector;
-        return vector / MathF.Sqrt(sqr) * maxLength;
-    }
 
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.x * b.x, a.y * b.y, a.z * b.z);
     public static Vector3 Min(Vector3 a, Vector3 b) => new(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Min(a.z, b.z));
@@ -145,59 +106,6 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
         double cross = Math.Sqrt(cx * cx + cy * cy + cz * cz);
         double dot = ax * bx + ay * by + az * bz;
         return (float)(Math.Atan2(cross, dot) * (180.0 / Math.PI));
-    }
-
-    /// <summary>
-    /// Angle in degrees from -> to, signed by the rotation sense about axis. Matches Quaternion.AngleAxis:
-    /// SignedAngle(v, AngleAxis(a, axis) * v, axis) == a.
-    /// </summary>
-    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
-    {
-        float angle = Angle(from, to);
-        return Dot(axis, Cross(from, to)) < 0f ? -angle : angle;
-    }
-
-    public static Vector3 Project(Vector3 vector, Vector3 onNormal)
-    {
-        float sqr = Dot(onNormal, onNormal);
-        if (sqr < kEpsilonNormalSqrt) return zero;
-        return onNormal * (Dot(vector, onNormal) / sqr);
-    }
-
-    public static Vector3 ProjectOnPlane(Vector3 vector, Vector3 planeNormal) => vector - Project(vector, planeNormal);
-
-    /// <summary>Reflects a direction off a plane with the given (unit) normal.</summary>
-    public static Vector3 Reflect(Vector3 inDirection, Vector3 inNormal) => inDirection - 2f * Dot(inNormal, inDirection) * inNormal;
-
-    /// <summary>
-    /// Critically damped spring towards target (no overshoot). deltaTime is explicit; pass
-    /// <see cref="Mathf.Infinity"/> as maxSpeed for no speed limit.
-    /// </summary>
-    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smoothTime, float maxSpeed, float deltaTime)
-    {
-        if (deltaTime <= 0f) return current;
-
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float k = omega * deltaTime;
-        // Cheap, accurate-enough approximation of exp(-k).
-        float exp = 1f / (1f + k + 0.48f * k * k + 0.235f * k * k * k);
-
-        Vector3 originalTarget = target;
-        Vector3 change = ClampMagnitude(current - target, maxSpeed * smoothTime);
-        target = current - change;
-
-        Vector3 temp = (currentVelocity + omega * change) * deltaTime;
-        currentVelocity = (currentVelocity - omega * temp) * exp;
-        Vector3 output = target + (change + temp) * exp;
-
-        // Stop exactly on the target rather than passing it.
-        if (Dot(originalTarget - current, output - originalTarget) > 0f)
-        {
-            output = originalTarget;
-            currentVelocity = zero;
-        }
-        return output;
     }
 
     public static Vector3 operator +(Vector3 a, Vector3 b) => new(a.x + b.x, a.y + b.y, a.z + b.z);

@@ -5,9 +5,6 @@ namespace Engine.Mathematics;
 /// <summary>4D float vector (homogeneous points, matrix columns, shader params). <c>==</c> is approximate.</summary>
 public struct Vector4 : IEquatable<Vector4>, IFormattable
 {
-    /// <summary>Vectors shorter than this normalize to zero.</summary>
-    public const float kEpsilon = 1e-5f;
-
     public float x;
     public float y;
     public float z;
@@ -21,110 +18,8 @@ public struct Vector4 : IEquatable<Vector4>, IFormattable
         this.w = w;
     }
 
-    public Vector4(float x, float y, float z) : this(x, y, z, 0f) { }
-    public Vector4(float x, float y) : this(x, y, 0f, 0f) { }
-
-    public float this[int index]
-    {
-        readonly get => index switch
-        {
-            0 => x,
-            1 => y,
-            2 => z,
-            3 => w,
-            _ => throw new IndexOutOfRangeException("Vector4 index must be 0 to 3."),
-        };
-        set
-        {
-            switch (index)
-            {
-                case 0: x = value; break;
-                case 1: y = value; break;
-                case 2: z = value; break;
-                case 3: w = value; break;
-                default: throw new IndexOutOfRangeException("Vector4 index must be 0 to 3.");
-            }
-        }
-    }
-
     public static Vector4 zero => new(0f, 0f, 0f, 0f);
-    public static Vector4 one => new(1f, 1f, 1f, 1f);
-    public static Vector4 positiveInfinity => new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
-    public static Vector4 negativeInfinity => new(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
-
-    public readonly float magnitude => MathF.Sqrt(x * x + y * y + z * z + w * w);
     public readonly float sqrMagnitude => x * x + y * y + z * z + w * w;
-
-    public readonly Vector4 normalized
-    {
-        get
-        {
-            Vector4 v = this;
-            v.Normalize();
-            return v;
-        }
-    }
-
-    public void Normalize()
-    {
-        float mag = magnitude;
-        if (mag > kEpsilon) { x /= mag; y /= mag; z /= mag; w /= mag; }
-        else { x = 0f; y = 0f; z = 0f; w = 0f; }
-    }
-
-    public void Set(float newX, float newY, float newZ, float newW)
-    {
-        x = newX;
-        y = newY;
-        z = newZ;
-        w = newW;
-    }
-
-    public void Scale(Vector4 scale)
-    {
-        x *= scale.x;
-        y *= scale.y;
-        z *= scale.z;
-        w *= scale.w;
-    }
-
-    public static float Dot(Vector4 a, Vector4 b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
-    public static float Distance(Vector4 a, Vector4 b) => (a - b).magnitude;
-
-    public static Vector4 Lerp(Vector4 a, Vector4 b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
-
-    public static Vector4 LerpUnclamped(Vector4 a, Vector4 b, float t) =>
-        new(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t, a.z + (b.z - a.z) * t, a.w + (b.w - a.w) * t);
-
-    public static Vector4 MoveTowards(Vector4 current, Vector4 target, float maxDistanceDelta)
-    {
-        Vector4 d = target - current;
-        float sqr = d.sqrMagnitude;
-        if (sqr == 0f || (maxDistanceDelta >= 0f && sqr <= maxDistanceDelta * maxDistanceDelta)) return target;
-        return current + d / MathF.Sqrt(sqr) * maxDistanceDelta;
-    }
-
-    public static Vector4 ClampMagnitude(Vector4 vector, float maxLength)
-    {
-        float sqr = vector.sqrMagnitude;
-        if (sqr <= maxLength * maxLength) return vector;
-        return vector / MathF.Sqrt(sqr) * maxLength;
-    }
-
-    public static Vector4 Scale(Vector4 a, Vector4 b) => new(a.x * b.x, a.y * b.y, a.z * b.z, a.w * b.w);
-
-    public static Vector4 Min(Vector4 a, Vector4 b) =>
-        new(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Min(a.z, b.z), MathF.Min(a.w, b.w));
-
-    public static Vector4 Max(Vector4 a, Vector4 b) =>
-        new(MathF.Max(a.x, b.x), MathF.Max(a.y, b.y), MathF.Max(a.z, b.z), MathF.Max(a.w, b.w));
-
-    public static Vector4 Project(Vector4 a, Vector4 b)
-    {
-        float sqr = Dot(b, b);
-        if (sqr < Vector3.kEpsilonNormalSqrt) return zero;
-        return b * (Dot(a, b) / sqr);
-    }
 
     public static Vector4 operator +(Vector4 a, Vector4 b) => new(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w);
     public static Vector4 operator -(Vector4 a, Vector4 b) => new(a.x - b.x, a.y - b.y, a.z - b.z, a.w - b.w);

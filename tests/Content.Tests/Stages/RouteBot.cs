@@ -235,7 +235,7 @@ internal sealed class RouteBot
             }
             else if (heading.sqrMagnitude > 1e-6f)
             {
-                var stick = heading.normalized * StickReach;
+                var stick = heading / heading.magnitude * StickReach;
                 p.Move(StickCentreX + stick.x, StickCentreY + stick.y);
             }
             p.Frame();
@@ -283,7 +283,7 @@ internal sealed class RouteBot
         }
         // Past the last point, keep running the way the route ends.
         var last = path[^1] - path[^2];
-        return point + last.normalized * left;
+        return point + last / last.magnitude * left;
     }
 
     /// <summary>An uncut stalk inside the ring and in front of the player: firing now saves a slowing cut.</summary>
@@ -292,7 +292,7 @@ internal sealed class RouteBot
         float range = circle.GetRange();
         if (range <= 0f || heading.sqrMagnitude < 1e-6f) return false;
         var centre = Flat(circle.GetPosition());
-        var forward = heading.normalized;
+        var forward = heading / heading.magnitude;
         foreach (var b in BambooBehaviour.GetList())
         {
             if (b.IsSlice()) continue;

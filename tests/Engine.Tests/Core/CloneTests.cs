@@ -50,7 +50,7 @@ public class CloneTests : WorldTest
         h.array = [child, outside];
         h.record = new Record { count = 3, where = child.transform, values = { 1, 2 } };
         h.pair = new Pair { first = child, weight = 0.5f };
-        h.curve = AnimationCurve.Linear(0f, 0f, 1f, 2f);
+        h.curve = new AnimationCurve(new Keyframe(0f, 0f, 2f, 2f), new Keyframe(1f, 2f, 2f, 2f));
         h.Hidden = 7;
         h.Cache.Add(42);
         h.runtimeMap[1] = 2;

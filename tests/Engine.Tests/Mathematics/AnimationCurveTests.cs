@@ -27,9 +27,9 @@ public class AnimationCurveTests
     [InlineData(2.5f, 17.5f)]
     [InlineData(3f, 20f)]
     [InlineData(9f, 20f)]    // after the last key: clamp
-    public void Linear_is_a_straight_line_clamped_at_the_ends(float t, float expected)
+    public void A_straight_line_is_clamped_at_the_ends(float t, float expected)
     {
-        AnimationCurve curve = AnimationCurve.Linear(1f, 10f, 3f, 20f);
+        var curve = new AnimationCurve(new Keyframe(1f, 10f, 5f, 5f), new Keyframe(3f, 20f, 5f, 5f));
         Assert.Equal(expected, curve.Evaluate(t), 4);
     }
 
@@ -39,9 +39,9 @@ public class AnimationCurveTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.9f, 0.972f)]
     [InlineData(1f, 1f)]
-    public void EaseInOut_has_flat_ends(float s, float expected)
+    public void Flat_tangents_ease_in_and_out(float s, float expected)
     {
-        AnimationCurve curve = AnimationCurve.EaseInOut(2f, 0f, 4f, 10f);
+        var curve = new AnimationCurve(new Keyframe(2f, 0f, 0f, 0f), new Keyframe(4f, 10f, 0f, 0f));
         Assert.Equal(expected * 10f, curve.Evaluate(2f + s * 2f), 4);
     }
 
@@ -94,35 +94,9 @@ public class AnimationCurveTests
     [Fact]
     public void Keys_are_kept_sorted_by_time()
     {
-        var curve = new AnimationCurve(new Keyframe(2f, 20f), new Keyframe(0f, 0f));
-        Assert.Equal(1, curve.AddKey(new Keyframe(1f, 10f)));
-        Assert.Equal(3, curve.AddKey(3f, 30f));
-        Assert.Equal(0, curve.AddKey(-1f, -10f));
-
-        Assert.Equal(5, curve.length);
-        float[] times = new float[curve.length];
-        for (int i = 0; i < curve.length; i++) times[i] = curve[i].time;
-        Assert.Equal(new[] { -1f, 0f, 1f, 2f, 3f }, times);
-        Assert.Equal(curve[2], curve.keys[2]);
-    }
-
-    [Fact]
-    public void AddKey_refuses_a_second_key_at_the_same_time()
-    {
-        AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-        Assert.Equal(-1, curve.AddKey(1f, 5f));
-        Assert.Equal(2, curve.length);
-        Assert.Equal(1f, curve.Evaluate(1f));
-    }
-
-    [Fact]
-    public void AddKey_by_value_gets_tangents_from_its_neighbours()
-    {
-        AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 2f, 4f);
-        int i = curve.AddKey(1f, 2f);   // on the line already
-        Assert.Equal(2f, curve[i].inTangent, 5);
-        Assert.Equal(2f, curve[i].outTangent, 5);
-        Assert.Equal(3f, curve.Evaluate(1.5f), 4);
+        var curve = new AnimationCurve(new Keyframe(2f, 20f), new Keyframe(0f, 0f), new Keyframe(1f, 10f));
+        Assert.Equal(3, curve.length);
+        Assert.Equal(new[] { 0f, 1f, 2f }, curve.keys.Select(k => k.time));
     }
 
     [Fact]
@@ -130,35 +104,10 @@ public class AnimationCurveTests
     {
         var curve = new AnimationCurve();
         curve.keys = new[] { new Keyframe(5f, 1f), new Keyframe(1f, 2f) };
-        Assert.Equal(1f, curve[0].time);
+        Assert.Equal(1f, curve.keys[0].time);
 
         Keyframe[] copy = curve.keys;
         copy[0].value = 100f;
-        Assert.Equal(2f, curve[0].value);
-    }
-
-    [Fact]
-    public void MoveKey_and_RemoveKey_keep_order()
-    {
-        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 2f));
-        Assert.Equal(2, curve.MoveKey(0, new Keyframe(3f, 3f)));
-        Assert.Equal(1f, curve[0].time);
-
-        Assert.Equal(-1, curve.MoveKey(0, new Keyframe(2f, 9f)));   // clash leaves the curve as it was
-        Assert.Equal(3, curve.length);
-        Assert.Equal(1f, curve[0].time);
-
-        curve.RemoveKey(1);
-        Assert.Equal(2, curve.length);
-        Assert.Equal(3f, curve[1].time);
-    }
-
-    [Fact]
-    public void Constant_holds_one_value()
-    {
-        AnimationCurve curve = AnimationCurve.Constant(0f, 5f, 3f);
-        Assert.Equal(3f, curve.Evaluate(-1f));
-        Assert.Equal(3f, curve.Evaluate(2.5f));
-        Assert.Equal(3f, curve.Evaluate(10f));
+        Assert.Equal(2f, curve.keys[0].value);
     }
 }

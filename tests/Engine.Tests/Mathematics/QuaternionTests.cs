@@ -123,21 +123,6 @@ public class QuaternionTests
         Near(yaw * (pitch * Vector3.forward), (yaw * pitch) * Vector3.forward);
     }
 
-    [Theory]
-    [InlineData(0, 0, 1, 0)]
-    [InlineData(0, 1, 0, 90)]
-    [InlineData(1, 2, 3, 123.4f)]
-    [InlineData(0, 0, -1, 300)]
-    public void ToAngleAxis_inverts_AngleAxis(float ax, float ay, float az, float angle)
-    {
-        Quaternion q = Quaternion.AngleAxis(angle, V(ax, ay, az));
-        q.ToAngleAxis(out float outAngle, out Vector3 outAxis);
-
-        Assert.InRange(outAngle, 0f, 360f);
-        Near(1f, outAxis.magnitude);
-        SameRotation(q, Quaternion.AngleAxis(outAngle, outAxis));
-    }
-
     [Fact]
     public void AngleAxis_with_a_zero_axis_is_identity()
     {
@@ -296,31 +281,6 @@ public class QuaternionTests
     }
 
     [Theory]
-    [InlineData(30f, 30f)]
-    [InlineData(90f, 90f)]
-    [InlineData(200f, 90f)]   // never past the target
-    public void RotateTowards_turns_by_at_most_the_step(float step, float expectedAngle)
-    {
-        Quaternion to = Quaternion.AngleAxis(90f, Vector3.up);
-        Quaternion r = Quaternion.RotateTowards(Quaternion.identity, to, step);
-        SameRotation(Quaternion.AngleAxis(expectedAngle, Vector3.up), r);
-    }
-
-    [Fact]
-    public void RotateTowards_reaches_the_target_in_small_steps()
-    {
-        Quaternion current = Quaternion.identity, target = Quaternion.Euler(40f, 170f, 0f);
-        int steps = 0;
-        while (Quaternion.Angle(current, target) > 0f && steps < 1000)
-        {
-            current = Quaternion.RotateTowards(current, target, 1f);
-            steps++;
-        }
-        Assert.True(steps < 1000, "RotateTowards never landed on the target");
-        SameRotation(target, current);
-    }
-
-    [Theory]
     [InlineData(0.05f, true)]   // 1 - dot ~ 1e-7
     [InlineData(1f, false)]
     [InlineData(90f, false)]
@@ -337,11 +297,8 @@ public class QuaternionTests
     [Fact]
     public void Normalize_scales_to_unit_and_zero_becomes_identity()
     {
-        AssertUnit(new Quaternion(1f, 2f, 3f, 4f).normalized);
-        Assert.Equal(Quaternion.identity, new Quaternion(0f, 0f, 0f, 0f).normalized);
-
-        var q = new Quaternion(0f, 0f, 0f, 5f);
-        q.Normalize();
-        Assert.Equal(Quaternion.identity, q);
+        AssertUnit(Quaternion.Normalize(new Quaternion(1f, 2f, 3f, 4f)));
+        Assert.Equal(Quaternion.identity, Quaternion.Normalize(new Quaternion(0f, 0f, 0f, 0f)));
+        Assert.Equal(Quaternion.identity, Quaternion.Normalize(new Quaternion(0f, 0f, 0f, 5f)));
     }
 }

@@ -27,19 +27,6 @@ public class RandomTests
     }
 
     [Fact]
-    public void State_round_trips_to_replay_the_same_numbers()
-    {
-        var g = new Random.Generator(7);
-        Draw(g, 10);
-        RandomState saved = g.State;
-        float[] first = Draw(g, 20);
-
-        g.State = saved;
-        Assert.Equal(first, Draw(g, 20));
-        Assert.Equal(first, Draw(new Random.Generator(saved), 20));
-    }
-
-    [Fact]
     public void Generators_are_independent_streams()
     {
         var a = new Random.Generator(5);
@@ -98,41 +85,18 @@ public class RandomTests
     }
 
     [Fact]
-    public void Shapes_are_where_they_claim_to_be()
+    public void Points_in_the_unit_ball_stay_inside_and_spread_evenly()
     {
         var g = new Random.Generator(21);
         Vector3 sum = Vector3.zero;
         for (int i = 0; i < 2000; i++)
         {
-            Assert.InRange(g.insideUnitSphere.magnitude, 0f, 1.000001f);
-            Assert.InRange(g.insideUnitCircle.magnitude, 0f, 1.000001f);
-            Vector3 onSphere = g.onUnitSphere;
-            Assert.InRange(onSphere.magnitude, 0.99999f, 1.00001f);
-            sum += onSphere;
-
-            Quaternion q = g.rotation;
-            Assert.InRange(MathF.Sqrt(Quaternion.Dot(q, q)), 0.99999f, 1.00001f);
+            Vector3 inBall = g.insideUnitSphere;
+            Assert.InRange(inBall.magnitude, 0f, 1.000001f);
+            sum += inBall;
         }
-        // Directions should spread evenly, so their mean sits near the centre.
+        // Points should spread evenly, so their mean sits near the centre.
         Assert.InRange((sum / 2000f).magnitude, 0f, 0.1f);
-    }
-
-    [Fact]
-    public void ColorHSV_respects_its_ranges()
-    {
-        var g = new Random.Generator(8);
-        for (int i = 0; i < 200; i++)
-        {
-            Color c = g.ColorHSV(0f, 1f, 0f, 0f, 0.25f, 0.25f, 0.5f, 0.5f);   // no saturation: grey
-            Assert.Equal(0.25f, c.r, 5);
-            Assert.Equal(c.r, c.g, 5);
-            Assert.Equal(c.r, c.b, 5);
-            Assert.Equal(0.5f, c.a, 5);
-
-            Color.RGBToHSV(g.ColorHSV(0.1f, 0.2f, 1f, 1f, 1f, 1f), out float h, out _, out _);
-            Assert.InRange(h, 0.0999f, 0.2001f);
-        }
-        Assert.Equal(1f, g.ColorHSV().a);
     }
 }
 
@@ -146,38 +110,18 @@ public class SharedRandomTests
     [Fact]
     public void Static_stream_matches_a_generator_with_the_same_seed()
     {
-        RandomState saved = Random.State;
         try
         {
             Random.InitState(1234);
             var g = new Random.Generator(1234);
             for (int i = 0; i < 16; i++)
-                Assert.Equal(g.value, Random.value);
+                Assert.Equal(g.Range(0f, 1f), Random.Range(0f, 1f));
             Assert.Equal(g.Range(0, 100), Random.Range(0, 100));
-            Assert.Equal(g.State, Random.State);
+            Assert.Equal(g.insideUnitSphere, Random.insideUnitSphere);
         }
         finally
         {
-            Random.State = saved;
-        }
-    }
-
-    [Fact]
-    public void Static_state_can_be_saved_and_restored()
-    {
-        RandomState saved = Random.State;
-        try
-        {
-            RandomState mark = Random.State;
-            float a = Random.Range(0f, 10f);
-            Vector3 b = Random.onUnitSphere;
-            Random.State = mark;
-            Assert.Equal(a, Random.Range(0f, 10f));
-            Assert.Equal(b, Random.onUnitSphere);
-        }
-        finally
-        {
-            Random.State = saved;
+            Random.InitState(Random.DefaultSeed);
         }
     }
 }

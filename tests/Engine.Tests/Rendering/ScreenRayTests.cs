@@ -24,7 +24,7 @@ public class ScreenRayTests
             // Distance from p to the ray's line is zero, and p lies ahead of the origin.
             var along = Vector3.Dot(p - ray.origin, ray.direction);
             Assert.True(along > 0f);
-            MathAssert.Near(p, ray.GetPoint(along), 2e-3f);
+            MathAssert.Near(p, ray.origin + ray.direction * along, 2e-3f);
             if (orthographic) MathAssert.Near(cam.transform.forward, ray.direction, 1e-5f);
         }
     }

@@ -7,6 +7,7 @@ namespace Game.Tests.Screens;
 public class GradientBackgroundTests
 {
     const int GradientLayer = 9;
+    static readonly Color TransparentBlack = new(0f, 0f, 0f, 0f);
 
     static Camera StageCamera()
     {
@@ -71,8 +72,8 @@ public class GradientBackgroundTests
     public void Two_transparent_black_edges_are_painted_too()
     {
         using var w = GameWorld.Fresh();
-        var g = Gradient(StageCamera(), 1 << GradientLayer, Color.clear, Color.clear);
-        Assert.Equal([Color.clear, Color.clear, Color.clear, Color.clear], g.m_mesh!.colors);
+        var g = Gradient(StageCamera(), 1 << GradientLayer, TransparentBlack, TransparentBlack);
+        Assert.Equal([TransparentBlack, TransparentBlack, TransparentBlack, TransparentBlack], g.m_mesh!.colors);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class TakeItemTests : IDisposable
         Assert.Equal(rest, rect.position);
         _s.Frames(10, Dt); // flying
         Assert.Equal(0, _s.Gold);
-        Assert.True(Vector3.Distance(rect.position, Target) < 0.01f * Vector3.Distance(rest, Target));
+        Assert.True((rect.position - Target).magnitude < 0.01f * (rest - Target).magnitude);
         _s.Frames(1, Dt); // 30 frames, 0.94 s: arrived
         Assert.Equal(10, _s.Gold);
         Assert.True(item == null);
