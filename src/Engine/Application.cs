@@ -13,8 +13,6 @@ public static class Application
     static Services.Platform P => World.Current.Platform;
 
     public static string productName => P.Identity.Product;
-    public static string version => P.Identity.Version;
-    public static string companyName => P.Identity.Company;
     public static bool isMobilePlatform => P.IsMobilePlatform;
     public static bool isEditor => P.IsEditor;
     public static RuntimePlatform platform => P.RuntimePlatform;
@@ -36,7 +34,6 @@ public static class Application
 
     public static string temporaryCachePath => P.TemporaryCachePath;
     public static string streamingAssetsPath => P.StreamingAssetsPath;
-    public static string persistentDataPath => P.PersistentDataPath;
 
     /// <summary>Opens http, https and mailto addresses; anything else is refused and logged.</summary>
     public static void OpenURL(string url) => P.OpenURL(url);
@@ -49,11 +46,5 @@ public static class Application
     {
         add => P.WantsToQuit += value;
         remove => P.WantsToQuit -= value;
-    }
-
-    public static event Action quitting
-    {
-        add => P.Quitting += value;
-        remove => P.Quitting -= value;
     }
 }

@@ -20,9 +20,6 @@ public static class Debug
         Write(LogLevel.Error, DescribeException(exception), context);
     }
 
-    public static void LogErrorFormat(string format, params object?[] args) =>
-        Write(LogLevel.Error, FormatSafe(format, args), null);
-
     internal static string DescribeException(Exception? exception)
     {
         if (exception == null) return "Null exception";
@@ -40,20 +37,6 @@ public static class Debug
             if (trimmed.Length > 0) return trimmed;
         }
         return null;
-    }
-
-    internal static string FormatSafe(string format, object?[]? args)
-    {
-        if (format == null) return "Null";
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args ?? []);
-        }
-        catch (FormatException e)
-        {
-            // A bad format string is a bug in the caller, not a reason to lose the line.
-            return $"{format} (bad log format: {e.Message})";
-        }
     }
 
     internal static string Text(object? message) =>

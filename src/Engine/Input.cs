@@ -6,14 +6,7 @@ public static class Input
     static InputState S => World.Current.Input;
 
     public static Vector3 mousePosition => S.mousePosition;
-    public static bool mousePresent => S.mousePresent;
-    public static bool multiTouchEnabled
-    {
-        get => S.multiTouchEnabled;
-        set => S.multiTouchEnabled = value;
-    }
     public static int touchCount => S.touchCount;
-    public static Touch[] touches => S.touches;
 
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);

@@ -12,7 +12,6 @@ public static class Settings
     public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
-    public static void DeleteKey(string key) => S.DeleteKey(key);
     /// <summary>See <see cref="Services.SettingsStore.ReportMisread"/>.</summary>
     public static void ReportMisread(string key, string wanted) => S.ReportMisread(key, wanted);
     public static void Save() => S.Save();

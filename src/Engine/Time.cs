@@ -24,10 +24,4 @@ public static class Time
         get => T.fixedDeltaTime;
         set => T.fixedDeltaTime = value;
     }
-
-    public static float maximumDeltaTime
-    {
-        get => T.maximumDeltaTime;
-        set => T.maximumDeltaTime = value;
-    }
 }

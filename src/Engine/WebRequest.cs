@@ -34,7 +34,6 @@ public sealed class WebRequest : IDisposable
     public static string EscapeURL(string? s) => s is null ? "" : System.Net.WebUtility.UrlEncode(s);
 
     public string url { get; }
-    public string method => "GET";
     public bool isDone { get; private set; }
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
     /// <summary>What went wrong, or null on success.</summary>

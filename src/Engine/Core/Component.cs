@@ -20,12 +20,6 @@ public class Component : Object
         set { if (_gameObject is not null) _gameObject.name = value; else base.name = value; }
     }
 
-    public string tag
-    {
-        get => _gameObject?.tag ?? "Untagged";
-        set { if (_gameObject is not null) _gameObject.tag = value; }
-    }
-
     public bool CompareTag(string t) => _gameObject is not null && _gameObject.CompareTag(t);
 
     public T? GetComponent<T>() where T : class => _gameObject is null || _gameObject._destroyed ? null : _gameObject.GetComponent<T>();

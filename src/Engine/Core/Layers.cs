@@ -22,8 +22,6 @@ public sealed class Layers
         _names[index] = name ?? "";
     }
 
-    public string NameOf(int index) => index is >= 0 and < 32 ? _names[index] : "";
-
     public int IndexOf(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
@@ -43,7 +41,6 @@ public struct LayerMask
     public static implicit operator LayerMask(int bits) => new() { m_Mask = bits };
 
     public static int NameToLayer(string layerName) => World.Current.Layers.IndexOf(layerName);
-    public static string LayerToName(int layer) => World.Current.Layers.NameOf(layer);
 
     public static int GetMask(params string[] layerNames)
     {

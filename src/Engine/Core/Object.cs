@@ -78,9 +78,6 @@ public class Object
     public static T Instantiate<T>(T original, Transform? parent) where T : Object
         => Cloner.Instantiate(original, parent, false, null, null);
 
-    public static T Instantiate<T>(T original, Transform? parent, bool instantiateInWorldSpace) where T : Object
-        => Cloner.Instantiate(original, parent, instantiateInWorldSpace, null, null);
-
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation) where T : Object
         => Cloner.Instantiate(original, null, true, position, rotation);
 

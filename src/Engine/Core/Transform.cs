@@ -224,12 +224,6 @@ public class Transform : Component, IEnumerable<Transform>
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
-    public Vector3 eulerAngles
-    {
-        get => rotation.eulerAngles;
-        set => rotation = Quaternion.Euler(value);
-    }
-
     public Vector3 lossyScale { get { Refresh(); return _lossyScale; } }
 
     public Vector3 forward
@@ -272,37 +266,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Rotation and scale, no translation.</summary>
     public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);
 
-    // ---- motion ----
-
-    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
-    {
-        if (relativeTo == Space.World) position += translation;
-        else position += TransformDirection(translation);
-    }
-
-    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
-
-    public void Translate(Vector3 translation, Transform? relativeTo)
-    {
-        if (relativeTo is null) position += translation;
-        else position += relativeTo.TransformDirection(translation);
-    }
-
-    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
-    {
-        var q = Quaternion.Euler(eulers);
-        if (relativeTo == Space.Self) localRotation = m_LocalRotation * q;
-        else rotation = q * rotation;
-    }
-
-    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
-
-    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
-    {
-        var q = Quaternion.AngleAxis(angle, axis);
-        if (relativeTo == Space.Self) localRotation = m_LocalRotation * q;
-        else rotation = q * rotation;
-    }
+    // ---- facing ----
 
     public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
 

@@ -28,17 +28,3 @@ public abstract class CustomYieldInstruction : YieldInstruction
 {
     public abstract bool keepWaiting { get; }
 }
-
-public sealed class WaitUntil : CustomYieldInstruction
-{
-    readonly Func<bool> _predicate;
-    public WaitUntil(Func<bool> predicate) { _predicate = predicate; }
-    public override bool keepWaiting => !_predicate();
-}
-
-public sealed class WaitWhile : CustomYieldInstruction
-{
-    readonly Func<bool> _predicate;
-    public WaitWhile(Func<bool> predicate) { _predicate = predicate; }
-    public override bool keepWaiting => _predicate();
-}

@@ -22,8 +22,6 @@ public sealed class ResourceRegistry
 
     public void RegisterText(string path, string text) => Register(path, () => new TextAsset(LastPart(path), text));
 
-    public IEnumerable<string> Paths => _builders.Keys;
-
     /// <summary>Relative, forward slashes, no "..", not rooted, no control characters.</summary>
     public static bool IsPlainPath(string? path)
     {
@@ -38,8 +36,6 @@ public sealed class ResourceRegistry
         foreach (var ch in path) if (char.IsControl(ch)) return false;
         return true;
     }
-
-    public Object? Load(string? path) => Load(path, typeof(Object));
 
     public Object? Load(string? path, Type type)
     {

@@ -20,7 +20,6 @@ public sealed class Scene
     public string name { get; }
     public int buildIndex { get; }
     public int handle { get; }
-    public string path => name;
     public bool isLoaded { get; internal set; }
 
     /// <summary>Objects of a live scene take part in the frame; those of a loading or template scene do not.</summary>

@@ -10,22 +10,11 @@ public static class SceneManager
     public static Scene GetActiveScene() => S.Active!;
     public static bool SetActiveScene(Scene scene) => S.SetActive(scene);
     public static Scene GetSceneAt(int index) => S.GetAt(index);
-    public static Scene? GetSceneByBuildIndex(int buildIndex) => S.ByBuildIndex(buildIndex);
 
     /// <summary>Loads on the next frame (a replacing load destroys every other scene's objects then).</summary>
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(buildIndex, mode);
 
-    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(IndexOf(name), mode);
-
     public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadAsync(buildIndex, mode);
 
     public static AsyncOperation? UnloadSceneAsync(Scene scene) => S.UnloadAsync(scene);
-    public static AsyncOperation? UnloadSceneAsync(int buildIndex) => S.UnloadAsync(S.ByBuildIndex(buildIndex));
-
-    static int IndexOf(string name)
-    {
-        int i = S.BuildIndexOf(name);
-        if (i < 0) Debug.LogError($"Scene '{name}' is not in the build list.");
-        return i;
-    }
 }

@@ -40,12 +40,6 @@ internal sealed class SceneSystem
         return true;
     }
 
-    public Scene? ByBuildIndex(int index)
-    {
-        foreach (var s in _listed) if (s.buildIndex == index) return s;
-        return null;
-    }
-
     // ---- loading ----
 
     /// <summary>Loads at once (the first scene at launch, tests).</summary>
@@ -76,8 +70,6 @@ internal sealed class SceneSystem
         _loads.Add((scene, op, mode, _world.Time._framesBegun));
         return op;
     }
-
-    public int BuildIndexOf(string name) => _world.Build.IndexOf(name);
 
     /// <summary>The loads started on an earlier frame finish now.</summary>
     public void ProcessLoads()

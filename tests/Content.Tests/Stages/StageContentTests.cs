@@ -183,7 +183,7 @@ public class StageContentTests
         Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, body.constraints);
         Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Slice Bamboo"), LayerMask.NameToLayer("Player")));
         var capsule = Assert.Single(player.GetComponentsInChildren<Collider>(), c => c is CapsuleCollider);
-        Assert.Equal("Player", LayerMask.LayerToName(capsule.gameObject.layer));
+        Assert.Equal(LayerMask.NameToLayer("Player"), capsule.gameObject.layer);
 
         var circle = SliceCircleBehaviour.Get()!;
         Assert.Same(player.transform, circle.transform.parent);

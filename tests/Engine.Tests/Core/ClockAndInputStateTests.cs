@@ -34,7 +34,7 @@ public class ClockAndInputStateTests : WorldTest
         {
             case Setting.TimeScale: if (direct != null) direct.timeScale = value; else Time.timeScale = value; break;
             case Setting.FixedDeltaTime: if (direct != null) direct.fixedDeltaTime = value; else Time.fixedDeltaTime = value; break;
-            default: if (direct != null) direct.maximumDeltaTime = value; else Time.maximumDeltaTime = value; break;
+            default: (direct ?? World.Current.Time).maximumDeltaTime = value; break;
         }
     }
 
@@ -61,12 +61,10 @@ public class ClockAndInputStateTests : WorldTest
     [Fact]
     public void Multi_touch_setting_is_per_world_and_a_fresh_world_starts_on()
     {
-        Assert.True(Input.multiTouchEnabled);
-        Input.multiTouchEnabled = false;
-        Assert.False(W.Input.multiTouchEnabled);
+        Assert.True(W.Input.multiTouchEnabled);
+        W.Input.multiTouchEnabled = false;
 
         using var next = new World();
-        Assert.True(Input.multiTouchEnabled);
         Assert.True(next.Input.multiTouchEnabled);
         Assert.False(W.Input.multiTouchEnabled);
     }

@@ -8,7 +8,7 @@ public class CameraTests
     {
         var cam = new GameObject(name).AddComponent<Camera>();
         cam.transform.position = position;
-        cam.transform.eulerAngles = euler;
+        cam.transform.rotation = Quaternion.Euler(euler);
         return cam;
     }
 
@@ -94,8 +94,8 @@ public class CameraTests
         var b = MakeCamera("B", Vector3.zero, Vector3.zero);
         var c = MakeCamera("C", Vector3.zero, Vector3.zero);
         Assert.Null(Camera.main);
-        b.tag = "MainCamera";
-        c.tag = "MainCamera";
+        b.gameObject.tag = "MainCamera";
+        c.gameObject.tag = "MainCamera";
         a.depth = 5f; b.depth = -1f; c.depth = 5f;
         Assert.Same(b, Camera.main);
 

@@ -12,7 +12,7 @@ public class ScreenRayTests
         using var w = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(2f, 8f, -9f);
-        cam.transform.eulerAngles = new Vector3(35f, -15f, 3f);
+        cam.transform.rotation = Quaternion.Euler(new Vector3(35f, -15f, 3f));
         cam.orthographic = orthographic;
         cam.nearClipPlane = near;
 
@@ -35,7 +35,7 @@ public class ScreenRayTests
         using var w = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(1f, 2f, 3f);
-        cam.transform.eulerAngles = new Vector3(20f, 40f, 0f);
+        cam.transform.rotation = Quaternion.Euler(new Vector3(20f, 40f, 0f));
         var ray = cam.ScreenPointToRay(new Vector3(270f, 480f, 0f));
         MathAssert.Near(cam.transform.position, ray.origin, 1e-4f);
         MathAssert.Near(cam.transform.forward, ray.direction, 1e-5f);

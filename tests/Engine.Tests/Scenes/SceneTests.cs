@@ -18,7 +18,7 @@ public class SceneTests : WorldTest
         Recorder.Log.Clear();
 
         var op = SceneManager.LoadSceneAsync(1, LoadSceneMode.Additive)!;
-        var handle = SceneManager.GetSceneByBuildIndex(1)!;
+        var handle = SceneManager.GetSceneAt(1);
         Assert.Equal(2, SceneManager.sceneCount);
         Assert.False(handle.isLoaded);
         Assert.False(op.isDone);
@@ -39,7 +39,7 @@ public class SceneTests : WorldTest
         W.LoadFirstScene(0);
         SceneManager.LoadSceneAsync(1, LoadSceneMode.Additive);
         Frames();
-        var one = SceneManager.GetSceneByBuildIndex(1)!;
+        var one = SceneManager.GetSceneAt(1);
         var root = one.GetRootGameObjects()[0];
         AsyncOperation? op = SceneManager.UnloadSceneAsync(one)!;
         bool destroyedFirst = false;

@@ -38,15 +38,8 @@ public class DebugTests
     {
         using var _ = new CultureScope("de-DE");
 
-        Assert.Equal("speed 1.5 of 1,000", Debug.FormatSafe("speed {0} of {1:N0}", [1.5f, 1000]));
         Assert.Equal("2.25", Debug.Text(2.25));
         Assert.Equal("Null", Debug.Text(null));
-    }
-
-    [Fact]
-    public void A_bad_format_keeps_the_line()
-    {
-        Assert.StartsWith("oops {1} (bad log format", Debug.FormatSafe("oops {1}", ["only one"]));
     }
 
     static void ThrowIt() => throw new InvalidOperationException("boom");

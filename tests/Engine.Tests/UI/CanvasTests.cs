@@ -52,12 +52,12 @@ public class CanvasTests
                 cam.orthographic = true;
                 cam.orthographicSize = 7f;
                 camGo.transform.position = new Vector3(3f, -2f, -20f);
-                camGo.transform.eulerAngles = new Vector3(0f, 30f, 0f);
+                camGo.transform.rotation = Quaternion.Euler(new Vector3(0f, 30f, 0f));
                 break;
             case Mode.PerspectiveAhead:
                 cam.fieldOfView = 50f;
                 camGo.transform.position = new Vector3(0f, 5f, 0f);
-                camGo.transform.eulerAngles = new Vector3(20f, 0f, 0f);
+                camGo.transform.rotation = Quaternion.Euler(new Vector3(20f, 0f, 0f));
                 canvas.planeDistance = 40f;
                 break;
             case Mode.CameraInsideCanvas:

@@ -239,7 +239,7 @@ public class CommonUITests
         var screen = CommonUI.GetScreenPosByCanvasPos(new Vector2(200f, -100f));
         Assert.Equal((370f, 430f), (MathF.Round(screen.x), MathF.Round(screen.y)));
         // The main camera's projection goes through the same conversion.
-        cam.tag = "MainCamera";
+        cam.gameObject.tag = "MainCamera";
         Assert.Equal(new Vector2(200f, -100f), Round(CommonUI.WorldToCanvasPos(cam.ScreenToWorldPoint(new Vector3(370f, 430f, 10f)))));
     }
 

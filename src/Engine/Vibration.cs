@@ -1,13 +1,6 @@
 namespace Engine;
 
 /// <summary>Vibration requests; a desktop cannot vibrate, so the platform records them.</summary>
-public static class Handheld
-{
-    public const long DefaultVibrationMilliseconds = 400;
-
-    public static void Vibrate() => World.Current.Platform.Vibrate(DefaultVibrationMilliseconds);
-}
-
 public static class Vibration
 {
     public static void Vibrate(long milliseconds) => World.Current.Platform.Vibrate(milliseconds);
