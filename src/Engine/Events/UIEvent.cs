@@ -13,7 +13,6 @@ public abstract class UIEventBase
     public int GetPersistentEventCount() => m_PersistentCalls.Count;
     public Object? GetPersistentTarget(int index) => m_PersistentCalls[index].target;
     public string GetPersistentMethodName(int index) => m_PersistentCalls[index].methodName;
-    public void SetPersistentListenerState(int index, UIEventCallState state) => m_PersistentCalls[index].callState = state;
 
     /// <summary>Stores a call of <paramref name="methodName"/> with no argument (what an editor would save).</summary>
     public PersistentCall AddPersistentListener(Object target, string methodName)

@@ -105,7 +105,7 @@ public class UIEventTests
         using var w = new World();
         var counter = new GameObject("Host").AddComponent<Counter>();
         var e = new UIEvent<float>();
-        e.AddPersistentListenerWithEventArgument(counter, "Scale");
+        var call = e.AddPersistentListenerWithEventArgument(counter, "Scale");
         float seen = 0f;
         void Listener(float v) => seen = v;
         e.AddListener(Listener);
@@ -114,7 +114,7 @@ public class UIEventTests
         Assert.Equal(2.5f, seen);
 
         e.RemoveListener(Listener);
-        e.SetPersistentListenerState(0, UIEventCallState.Off);
+        call.callState = UIEventCallState.Off;
         e.Invoke(7f);
         Assert.Equal(2.5f, counter.lastFloat);
         Assert.Equal(2.5f, seen);

@@ -19,7 +19,7 @@ public class UiAllocationTests
         label.text = "PLAY";
         label.gameObject.AddComponent<Shadow>();
         var view = UiFixture.Image("View", canvas.transform, new Vector2(250f, 0f), new Vector2(400f, 400f));
-        view.gameObject.AddComponent<RectMask2D>();
+        view.gameObject.AddComponent<Mask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = UiFixture.Rect("Content", view.transform, Vector2.zero, new Vector2(400f, 1200f));
         var group = canvas.gameObject.AddComponent<CanvasGroup>();

@@ -37,13 +37,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         set { m_TargetGraphic = value; Refresh(true); }
     }
 
-    /// <summary>The target graphic when it is an image.</summary>
-    public Image? image { get => targetGraphic as Image; set => targetGraphic = value; }
-
-    protected bool isPointerInside => _pointerInside;
-    protected bool isPointerDown => _pointerDown;
-    protected bool hasSelection => _hasSelection;
-
     /// <summary>Interactable, and no canvas group above forbids it.</summary>
     public virtual bool IsInteractable()
     {
@@ -103,11 +96,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerExit(PointerEventData eventData) { _pointerInside = false; Refresh(false); }
     public virtual void OnSelect(BaseEventData eventData) { _hasSelection = true; Refresh(false); }
     public virtual void OnDeselect(BaseEventData eventData) { _hasSelection = false; Refresh(false); }
-
-    public virtual void Select()
-    {
-        if (EventSystem.current is { } es && !es.alreadySelecting) es.SetSelectedGameObject(gameObject);
-    }
 
     internal override void EngineAwake()
     {

@@ -46,7 +46,6 @@ public class EventSystem : Behaviour
     public GameObject? currentSelectedGameObject => _selected == null ? null : _selected;
     public GameObject? firstSelectedGameObject { get => m_FirstSelected == null ? null : m_FirstSelected; set => m_FirstSelected = value; }
     public int pixelDragThreshold { get => m_DragThreshold; set => m_DragThreshold = value; }
-    public bool alreadySelecting => _selecting;
 
     public void SetSelectedGameObject(GameObject? selected) => SetSelectedGameObject(selected, BaseData());
 

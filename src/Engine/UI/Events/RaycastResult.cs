@@ -16,7 +16,5 @@ public struct RaycastResult
     public Vector3 worldNormal;
     public Vector2 screenPosition;
 
-    public void Clear() => this = default;
-
     public override readonly string ToString() => gameObject == null ? "no hit" : $"{gameObject.name} (depth {depth}, distance {distance})";
 }

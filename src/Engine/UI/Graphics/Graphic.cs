@@ -182,12 +182,6 @@ public abstract class Graphic : Behaviour
         _tint = ColorFade.Start(now, to, duration, ignoreTimeScale);
     }
 
-    public virtual void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
-    {
-        var now = CurrentTint();
-        _tint = ColorFade.Start(now, new Color(now.r, now.g, now.b, alpha), duration, ignoreTimeScale);
-    }
-
     Color CurrentTint() => _tint.Evaluate(World.Current.Time);
 
     /// <summary>What the back end multiplies the vertex colours by: the tint, with canvas-group alpha.</summary>

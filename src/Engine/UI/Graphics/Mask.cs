@@ -12,8 +12,6 @@ public class Mask : Behaviour, IClipper, ICanvasRaycastFilter
 
     public RectTransform rectTransform => (RectTransform)(transform is RectTransform rt ? rt : gameObject.AddComponent(typeof(RectTransform)));
 
-    public Graphic? graphic => GetComponent<Graphic>();
-
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
         => !isActiveAndEnabled || RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);
 

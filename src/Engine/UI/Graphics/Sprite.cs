@@ -37,16 +37,6 @@ public sealed class Sprite : Object
         }
     }
 
-    public Bounds bounds
-    {
-        get
-        {
-            var size = new Vector3(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit, 0f);
-            var centre = new Vector3((rect.width * 0.5f - pivot.x) / pixelsPerUnit, (rect.height * 0.5f - pivot.y) / pixelsPerUnit, 0f);
-            return new Bounds(centre, size);
-        }
-    }
-
     /// <summary>Another sprite over the same texture and rectangle, under another name (an atlas hands out these).</summary>
     internal Sprite Copy(string copyName) => new(texture, rect, pivot, pixelsPerUnit, border) { name = copyName };
 

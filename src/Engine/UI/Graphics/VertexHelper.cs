@@ -12,13 +12,10 @@ public sealed class VertexHelper : IDisposable
     readonly List<int> _indices = new();
 
     public int currentVertCount => _verts.Count;
-    public int currentIndexCount => _indices.Count;
 
     public void Clear() { _verts.Clear(); _indices.Clear(); }
 
     public void PopulateUIVertex(ref UIVertex vertex, int i) => vertex = _verts[i];
-
-    public void SetUIVertex(UIVertex vertex, int i) => _verts[i] = vertex;
 
     public void AddVert(Vector3 position, Color32 color, Vector4 uv0, Vector4 uv1, Vector3 normal, Vector4 tangent)
         => _verts.Add(new UIVertex { position = position, color = color, uv0 = uv0, uv1 = uv1, normal = normal, tangent = tangent });
@@ -27,8 +24,6 @@ public sealed class VertexHelper : IDisposable
         => AddVert(position, color, uv0, Vector4.zero, Vector3.back, new Vector4(1f, 0f, 0f, -1f));
 
     public void AddVert(Vector3 position, Color32 color, Vector2 uv0) => AddVert(position, color, new Vector4(uv0.x, uv0.y, 0f, 0f));
-
-    public void AddVert(UIVertex v) => _verts.Add(v);
 
     public void AddTriangle(int idx0, int idx1, int idx2)
     {
@@ -44,13 +39,6 @@ public sealed class VertexHelper : IDisposable
         for (int i = 0; i < 4; i++) _verts.Add(verts[i]);
         AddTriangle(start, start + 1, start + 2);
         AddTriangle(start + 2, start + 3, start);
-    }
-
-    public void AddUIVertexStream(List<UIVertex> verts, List<int> indices)
-    {
-        int start = _verts.Count;
-        _verts.AddRange(verts);
-        for (int i = 0; i < indices.Count; i++) _indices.Add(indices[i] + start);
     }
 
     /// <summary>Appends a triangle list: every three vertices make one triangle.</summary>

@@ -60,15 +60,6 @@ public class VideoPlayer : Graphic
         Prepare();
     }
 
-    public void Pause() => _playing = false;
-
-    /// <summary>Stops and lets the video go: the next play prepares again.</summary>
-    public void Stop()
-    {
-        _playing = _prepared = _playWhenPrepared = false;
-        _askedAt = -1;
-    }
-
     public override void Update()
     {
         // A frame that began after the ask: never inside the frame that asked.

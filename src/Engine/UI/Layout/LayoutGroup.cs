@@ -77,12 +77,6 @@ public abstract class LayoutGroup : Behaviour
         rect.SetInsetAndSizeFromParentEdge(axis == 0 ? RectTransform.Edge.Left : RectTransform.Edge.Top, pos, size);
     }
 
-    protected static void SetChildAlongAxis(RectTransform rect, int axis, float pos)
-    {
-        float size = rect.sizeDelta[axis];
-        rect.SetInsetAndSizeFromParentEdge(axis == 0 ? RectTransform.Edge.Left : RectTransform.Edge.Top, pos, size);
-    }
-
     internal override void EngineEnable()
     {
         UISystem.For(World.Current).LayoutGroups.Add(this);

@@ -11,7 +11,6 @@ namespace Engine.UI;
 public class RectTransform : Transform
 {
     public enum Edge { Left, Right, Top, Bottom }
-    public enum Axis { Horizontal, Vertical }
 
     [SerializeField] Vector2 m_AnchorMin = new(0.5f, 0.5f);
     [SerializeField] Vector2 m_AnchorMax = new(0.5f, 0.5f);
@@ -37,18 +36,6 @@ public class RectTransform : Transform
     {
         get => m_AnchoredPosition;
         set { if (Same(m_AnchoredPosition, value)) return; m_AnchoredPosition = value; Relayout(false); }
-    }
-
-    /// <summary>Anchored position with the local z.</summary>
-    public Vector3 anchoredPosition3D
-    {
-        get => new(m_AnchoredPosition.x, m_AnchoredPosition.y, m_LocalPosition.z);
-        set
-        {
-            m_AnchoredPosition = new Vector2(value.x, value.y);
-            if (m_LocalPosition.z != value.z) { m_LocalPosition.z = value.z; _lastLocal.z = value.z; }
-            Relayout(false, force: true);
-        }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -81,15 +68,6 @@ public class RectTransform : Transform
     public Rect rect
     {
         get { EnsureInitialized(); return _rect; }
-    }
-
-    public void SetSizeWithCurrentAnchors(Axis axis, float size)
-    {
-        int i = (int)axis;
-        var parentSize = ParentRect().size;
-        var sd = m_SizeDelta;
-        sd[i] = size - parentSize[i] * (m_AnchorMax[i] - m_AnchorMin[i]);
-        sizeDelta = sd;
     }
 
     /// <summary>Anchors to one parent edge, then sets the inset from that edge and the size along its axis.</summary>

@@ -8,8 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Font : Object
 {
-    IFontSource _source;
-    int _version;
+    readonly IFontSource _source;
 
     public Font() : this("Font") { }
 
@@ -20,23 +19,13 @@ public sealed class Font : Object
         material = new Material(this.name + " Material", ShaderKind.UIDefault);
     }
 
-    public IFontSource source => _source;
     public Material material { get; set; }
     public Texture2D? texture => _source.Texture;
     /// <summary>The size labels use when they ask for size 0.</summary>
     public int fontSize { get; set; } = 16;
-    public bool dynamic => true;
 
     /// <summary>Changes whenever cached layouts of this font go stale (labels then rebuild and report a material change).</summary>
-    public int version => _version + _source.Version;
-
-    public void SetSource(IFontSource source)
-    {
-        _source = source ?? throw new ArgumentNullException(nameof(source));
-        _version++;
-    }
-
-    public bool HasCharacter(char c) => _source.TryGetGlyph(c, fontSize, FontStyle.Normal, out _);
+    public int version => _source.Version;
 
     public bool GetCharacterInfo(char ch, out CharacterInfo info, int size = 0, FontStyle style = FontStyle.Normal)
         => _source.TryGetGlyph(ch, size <= 0 ? fontSize : size, style, out info);

@@ -102,9 +102,6 @@ public abstract class TextGraphic : Graphic
     /// <summary>Width of the longest line, breaking only at '\n'.</summary>
     public float preferredWidth => TextLayout.PreferredWidth(this);
 
-    /// <summary>Height of all lines, wrapped at the current width when wrapping is on.</summary>
-    public float preferredHeight => TextLayout.PreferredHeight(this, rectTransform.rect.width);
-
     internal int EffectiveSize => m_FontSize > 0 ? m_FontSize : font?.fontSize ?? 16;
 
     internal override void EngineAfterClone(Component source)

@@ -79,15 +79,6 @@ internal static class TextLayout
         return w;
     }
 
-    public static float PreferredHeight(TextGraphic g, float width)
-    {
-        var text = g.Chars;
-        if (g.font is not { } font || text.IsEmpty) return 0f;
-        var lines = Lines;
-        BreakLines(g, font, text, g.EffectiveSize, width, g.horizontalOverflow == HorizontalWrapMode.Wrap, lines);
-        return BlockHeight(font, g.EffectiveSize, g.lineSpacing, lines.Count);
-    }
-
     /// <summary>The largest size from the label's best-fit range whose lines fit the rectangle (wrapped when
     /// wrapping is on); the smallest of the range when none does.</summary>
     static int FitSize(TextGraphic g, Font font, ReadOnlySpan<char> text, Rect rect)

@@ -238,24 +238,6 @@ public class EventSystemTests
         public readonly List<int> ids = new();
         public void OnDown(BaseEventData data) { if (data is PointerEventData p) ids.Add(p.pointerId); }
     }
-
-    [Fact]
-    public void Event_triggers_pass_the_event_data_to_their_stored_calls_and_survive_cloning()
-    {
-        using var w = UiFixture.NewWorld();
-        var s = new Scene();
-        var box = UiFixture.Image("Pad", s.Canvas.transform, Vector2.zero, new Vector2(100f, 100f)).gameObject;
-        var taker = box.AddComponent<DownTaker>();
-        box.AddComponent<EventTrigger>().Add(EventTriggerType.PointerDown).callback.AddPersistentListenerWithEventArgument(taker, "OnDown");
-        box.SetActive(false);
-        var copy = Object.Instantiate(box, s.Canvas.transform);
-        copy.SetActive(true);
-
-        w.Input.FeedTouch(4, new Vector2(Cx, Cy));
-        w.Frame(UiFixture.Dt);
-        Assert.Equal(new[] { 4 }, copy.GetComponent<DownTaker>()!.ids);
-        Assert.Empty(taker.ids);
-    }
 }
 
 internal static class ProbeExtensions

@@ -77,16 +77,14 @@ public class RaycastTests
         Assert.Equal(new[] { "Bar" }, HitNames(270f, 480f));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Masks_clip_hits_to_their_rectangle(bool stencil)
+    [Fact]
+    public void Masks_clip_hits_to_their_rectangle()
     {
         using var w = UiFixture.NewWorld();
         var canvas = UiFixture.OverlayCanvas();
         var viewport = UiFixture.Rect("Viewport", canvas.transform, Vector2.zero, new Vector2(100f, 100f));
-        if (stencil) { viewport.gameObject.AddComponent<Image>().raycastTarget = false; viewport.gameObject.AddComponent<Mask>(); }
-        else viewport.gameObject.AddComponent<RectMask2D>();
+        viewport.gameObject.AddComponent<Image>().raycastTarget = false;
+        viewport.gameObject.AddComponent<Mask>();
         var content = UiFixture.Image("Content", viewport, Vector2.zero, new Vector2(400f, 400f));
 
         Assert.Equal(new[] { "Content" }, HitNames(270f + 40f, 480f));

@@ -131,7 +131,7 @@ public class GraphicTests
         Assert.Equal(0.5f, img.GetDrawTint().a, 5);
 
         w.Frame(UiFixture.Dt);
-        img.CrossFadeAlpha(0f, 1f, true);
+        img.CrossFadeColor(new Color(0f, 0f, 0f, 0f), 1f, true, useAlpha: true, useRGB: false);
         w.Frame(0.25f);
         Assert.Equal(0.75f * 0.5f, img.GetDrawTint().a, 3);
         w.Frame(1f);

@@ -45,14 +45,6 @@ public class VideoPlayerTests : IDisposable
         player.Play();
         _world.Frame(UiFixture.Dt);
         Assert.Equal(1, told);
-
-        player.Stop();
-        Assert.False(player.isPrepared || player.isPlaying);
-        player.Prepare();
-        _world.Frame(UiFixture.Dt);
-        Assert.True(player.isPrepared);
-        Assert.False(player.isPlaying);
-        Assert.Equal(2, told);
     }
 
     [Theory]

@@ -94,22 +94,6 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Vertical_group_stacks_children_with_spacing()
-    {
-        using var w = UiFixture.NewWorld();
-        var canvas = UiFixture.OverlayCanvas();
-        var panel = UiFixture.Rect("Panel", canvas.transform, Vector2.zero, new Vector2(200f, 300f));
-        var group = panel.gameObject.AddComponent<VerticalLayoutGroup>();
-        group.spacing = 10f;
-        var a = UiFixture.Rect("A", panel, Vector2.zero, new Vector2(50f, 40f));
-        var b = UiFixture.Rect("B", panel, Vector2.zero, new Vector2(80f, 60f));
-        Canvas.ForceUpdateCanvases();
-        MathAssert.Near(new Vector2(-100f, 150f), TopLeft(a));
-        MathAssert.Near(new Vector2(-100f, 150f - 50f), TopLeft(b));
-        MathAssert.Near(new Vector2(80f, 60f), b.rect.size);
-    }
-
-    [Fact]
     public void Scroll_rect_follows_a_drag_clamps_and_reports_normalized_position()
     {
         using var w = UiFixture.NewWorld();

@@ -82,7 +82,7 @@ public class RectTransformTests
         var child = UiFixture.Rect("Child", parent, Vector2.zero, new Vector2(10f, 10f), Vector2.zero, Vector2.zero);
         child.localPosition = new Vector3(-150f, -100f, 7f);
         MathAssert.Near(new Vector2(50f, 50f), child.anchoredPosition);
-        MathAssert.Near(new Vector3(50f, 50f, 7f), child.anchoredPosition3D);
+        Assert.Equal(7f, child.localPosition.z);
 
         parent.position = new Vector3(100f, 0f, 0f);
         child.position = new Vector3(100f, 0f, 0f);
@@ -109,17 +109,6 @@ public class RectTransformTests
         Assert.Equal(anchorMax, child.anchorMax[axis]);
         Assert.Equal(size, child.rect.size[axis]);
         Assert.Equal(pos, child.anchoredPosition[axis]);
-    }
-
-    [Fact]
-    public void Size_with_current_anchors_accounts_for_the_anchor_span()
-    {
-        using var w = new World();
-        var child = UiFixture.Rect("Child", Parent(), Vector2.zero, Vector2.zero, new Vector2(0.25f, 0f), new Vector2(0.75f, 1f));
-        child.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, 300f);
-        child.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, 100f);
-        MathAssert.Near(new Vector2(100f, -200f), child.sizeDelta);
-        MathAssert.Near(new Vector2(300f, 100f), child.rect.size);
     }
 
     [Fact]

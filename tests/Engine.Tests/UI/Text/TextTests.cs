@@ -84,7 +84,6 @@ public class TextTests
         MathAssert.Near(new Vector3(-27.5f, 100f - 20f, 0f), Pos(label, 3 * 4));
         MathAssert.Near(new Vector3(-27.5f, 100f - 80f, 0f), Pos(label, 13 * 4));
         Assert.Equal(100f, label.preferredWidth);
-        Assert.Equal(4 * 20f + 20f, label.preferredHeight);
 
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         Assert.Equal(2, label.lineCount);
@@ -181,7 +180,7 @@ public class TextTests
     }
 
     [Fact]
-    public void Font_lookups_report_missing_characters_and_source_swaps_rebuild_labels()
+    public void Font_lookups_report_missing_characters_and_a_changed_source_rebuilds_labels()
     {
         using var w = UiFixture.NewWorld();
         var label = Label("ab", new Vector2(100f, 100f));
@@ -191,20 +190,28 @@ public class TextTests
         MathAssert.Near(new Vector2((10 + 0.5f) / 16f, 1f - (2 + 0.5f) / 16f), mean);
         Assert.False(font.GetCharacterInfo('\u4e00', out _, 20));
 
+        // A source whose glyphs change (a window font's atlas growing) moves its version, and labels rebuild.
+        var growing = new GrowingSource();
+        Font.SetSourceProvider(_ => growing);
+        label.font = new Font("Growing");
+        Assert.Equal(-50f + 10f, Pos(label, 4).x, 3);
         int materialChanges = 0;
         label.RegisterDirtyMaterialCallback(() => materialChanges++);
-        _ = label.mesh;
-        font.SetSource(new WideSource());
+        growing.Advance = 30f;
+        growing.Version++;
         Assert.Equal(-50f + 30f, Pos(label, 4).x, 3);
         Assert.Equal(1, materialChanges);
     }
 
-    sealed class WideSource : IFontSource
+    sealed class GrowingSource : IFontSource
     {
+        public float Advance { get; set; } = 10f;
+        public int Version { get; set; }
+
         public bool TryGetGlyph(char ch, int size, FontStyle style, out CharacterInfo info)
         {
             FixedFontSource.Instance.TryGetGlyph(ch, size, style, out info);
-            info.advance = 30f;
+            info.advance = Advance;
             return true;
         }
         public float Ascent(int size) => 16f;
@@ -212,6 +219,5 @@ public class TextTests
         public float LineHeight(int size) => 20f;
         public void Request(string characters, int size, FontStyle style) { }
         public Texture2D? Texture => null;
-        public int Version => 0;
     }
 }
