@@ -47,8 +47,6 @@ public sealed class Animation : Behaviour
 
     public AnimationState? this[string name] => Find(name);
 
-    public AnimationClip? GetClip(string name) => Find(name)?.clip;
-
     public void AddClip(AnimationClip clip, string newName)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -86,11 +84,6 @@ public sealed class Animation : Behaviour
     {
         if (_playing is not null) { _playing.enabled = false; _playing.time = 0f; }
         _playing = null;
-    }
-
-    public void Stop(string name)
-    {
-        if (_playing is not null && _playing.name == name) Stop();
     }
 
     List<AnimationState> States

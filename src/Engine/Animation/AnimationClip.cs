@@ -30,8 +30,6 @@ public sealed class AnimationClip : Object
     /// <summary>Seconds; never below a millisecond so times divide safely.</summary>
     public float length { get => _length; set => _length = Math.Max(1e-3f, value); }
     public WrapMode wrapMode { get; set; } = WrapMode.Once;
-    public bool legacy { get; set; } = true;
     public bool isLooping => wrapMode is WrapMode.Loop or WrapMode.PingPong;
-    public bool empty => pose is null;
     public PoseFunction? pose { get; set; }
 }

@@ -23,7 +23,6 @@ public sealed class AnimationPose
     public float time { get; internal set; }
     /// <summary>Length of the state or clip in seconds.</summary>
     public float length { get; internal set; }
-    public Transform root => _root!;
 
     internal void Bind(Transform root)
     {

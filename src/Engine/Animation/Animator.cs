@@ -44,8 +44,6 @@ public sealed class Animator : Behaviour
     public float speed { get => m_Speed; set => m_Speed = value; }
     public AnimatorUpdateMode updateMode { get => m_UpdateMode; set => m_UpdateMode = value; }
     public bool keepAnimatorStateOnDisable { get => m_KeepAnimatorStateOnDisable; set => m_KeepAnimatorStateOnDisable = value; }
-    public int layerCount => _bound?._layers.Count ?? 0;
-    public AnimatorControllerParameter[] parameters => _bound?._parameters.ToArray() ?? [];
 
     /// <summary>The hash of a state, layer-qualified state ("Base Layer.Run") or parameter name.</summary>
     public static int StringToHash(string name)
@@ -146,7 +144,6 @@ public sealed class Animator : Behaviour
 
     /// <summary>Sets a trigger: it stays set until a transition that tests it fires (then it is used up) or it is reset.</summary>
     public void SetTrigger(string name) { int i = Param(name, AnimatorControllerParameterType.Trigger); if (i >= 0) _bools[i] = true; }
-    public void ResetTrigger(string name) { int i = Param(name, AnimatorControllerParameterType.Trigger); if (i >= 0) _bools[i] = false; }
 
     /// <summary>Whether a trigger is set and waiting (for tests and tools).</summary>
     public bool IsTriggerSet(string name)
@@ -164,13 +161,6 @@ public sealed class Animator : Behaviour
     {
         if ((uint)layerIndex >= (uint)_layers.Length) { if (_unknown.First("\0layer" + layerIndex)) Debug.LogWarning($"Animator on '{name}' has no layer {layerIndex}", this); return; }
         _layers[layerIndex].weight = Mathf.Clamp01(weight);
-    }
-
-    public int GetLayerIndex(string layerName)
-    {
-        if (_bound is null) return -1;
-        for (int i = 0; i < _bound._layers.Count; i++) if (_bound._layers[i].name == layerName) return i;
-        return -1;
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
@@ -197,7 +187,7 @@ public sealed class Animator : Behaviour
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
         if (NoController()) return;
-        if (!FindState(stateName, 0, layer, out int li, out var s))
+        if (!FindState(stateName, layer, out int li, out var s))
         {
             if (_unknown.First("\0state" + stateName)) Debug.LogWarning($"Animator.Play: state '{stateName}' could not be found on '{name}'", this);
             return;
@@ -205,18 +195,7 @@ public sealed class Animator : Behaviour
         Enter(li, s!, normalizedTime);
     }
 
-    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
-    {
-        if (NoController()) return;
-        if (!FindState(null, stateNameHash, layer, out int li, out var s))
-        {
-            if (_unknown.First("\0state#" + stateNameHash)) Debug.LogWarning($"Animator.Play: state with hash {stateNameHash} could not be found on '{name}'", this);
-            return;
-        }
-        Enter(li, s!, normalizedTime);
-    }
-
-    bool FindState(string? stateName, int hash, int layer, out int layerIndex, out AnimatorState? state)
+    bool FindState(string stateName, int layer, out int layerIndex, out AnimatorState? state)
     {
         layerIndex = -1;
         state = null;
@@ -225,7 +204,7 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < ls.Count; i++)
         {
             if (layer >= 0 && i != layer) continue;
-            var s = stateName is not null ? FindByName(ls[i], stateName) : ls[i].FindState(hash);
+            var s = FindByName(ls[i], stateName);
             if (s is null) continue;
             layerIndex = i;
             state = s;

@@ -68,7 +68,6 @@ public sealed class AnimatorState
     AnimationClip? _motion;
 
     internal readonly List<AnimatorStateTransition> _transitions = new();
-    public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
 }
 
 /// <summary>
@@ -188,9 +187,6 @@ public sealed class AnimatorController : RuntimeAnimatorController
         this.name = name;
         _layers.Add(new AnimatorControllerLayer("Base Layer"));
     }
-
-    public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
-    public IReadOnlyList<AnimatorControllerLayer> layers => _layers;
     public AnimatorControllerLayer baseLayer => _layers[0];
 
     public AnimatorControllerLayer AddLayer(string name, float defaultWeight = 1f)

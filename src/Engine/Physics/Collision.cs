@@ -21,8 +21,6 @@ public sealed class Collision
     public Collider collider { get; private set; } = null!;
     /// <summary>The other collider's body (null for a static collider).</summary>
     public Rigidbody? rigidbody { get; private set; }
-    public GameObject gameObject => rigidbody != null ? rigidbody!.gameObject : collider.gameObject;
-    public Transform transform => rigidbody != null ? rigidbody!.transform : collider.transform;
     /// <summary>The other's velocity minus the receiver's, before the contact acted.</summary>
     public Vector3 relativeVelocity { get; private set; }
     /// <summary>Total impulse the contact applied to the receiver during the step.</summary>

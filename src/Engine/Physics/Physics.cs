@@ -17,11 +17,6 @@ public static class Physics
 
     static PhysicsWorld W => World.Current.Physics;
 
-    public static Vector3 gravity { get => W.gravity; set => W.gravity = value; }
-
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => W.GetIgnoreLayerCollision(layer1, layer2);
-
     // ---- rays ----
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = Endless, int layerMask = DefaultRaycastLayers,

@@ -87,12 +87,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public bool freezeRotation
-    {
-        get => (m_Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => constraints = value ? m_Constraints | RigidbodyConstraints.FreezeRotation : m_Constraints & ~RigidbodyConstraints.FreezeRotation;
-    }
-
     /// <summary>Radians per second.</summary>
     public float maxAngularVelocity { get => m_MaxAngularVelocity; set => m_MaxAngularVelocity = MathF.Max(0f, value); }
 

@@ -181,7 +181,7 @@ public class StageContentTests
         var body = player!.GetBody()!;
         Assert.False(body.isKinematic || body.useGravity);
         Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, body.constraints);
-        Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Slice Bamboo"), LayerMask.NameToLayer("Player")));
+        Assert.True(World.Current.Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Slice Bamboo"), LayerMask.NameToLayer("Player")));
         var capsule = Assert.Single(player.GetComponentsInChildren<Collider>(), c => c is CapsuleCollider);
         Assert.Equal(LayerMask.NameToLayer("Player"), capsule.gameObject.layer);
 
@@ -191,8 +191,8 @@ public class StageContentTests
         Assert.True(trigger.isTrigger && trigger.radius >= 1.5f);
         Assert.Null(circle.GetComponent<ScaleBehaviour>());
         Assert.NotNull(circle.GetComponentInChildren<ScaleBehaviour>());
-        Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Slice Bamboo"), circle.gameObject.layer));
-        Assert.False(Physics.GetIgnoreLayerCollision(Layers.Default, circle.gameObject.layer));
+        Assert.True(World.Current.Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Slice Bamboo"), circle.gameObject.layer));
+        Assert.False(World.Current.Physics.GetIgnoreLayerCollision(Layers.Default, circle.gameObject.layer));
         Assert.NotNull(player.GetComponentInChildren<TrailBehaviour>(true));
         var animator = player.GetAnimator().Animator()!;
         foreach (var state in new[] { "Idle", "Run", "Attack1", "Attack2", "ReleaseAttack" })

@@ -39,8 +39,8 @@ public class TriggerNoticeTests
     {
         using var w = new World();
         const int slice = 9;
-        if (ignore) Physics.IgnoreLayerCollision(0, slice);
-        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(slice, 0));
+        if (ignore) w.Physics.IgnoreLayerCollision(0, slice);
+        Assert.Equal(ignore, w.Physics.GetIgnoreLayerCollision(slice, 0));
         var (_, _, _, circleLog) = Player(Vector3.zero);
         var (_, stalkLog) = Stalk("Stalk", new Vector3(1f, 0f, 0f), slice);
 
@@ -151,7 +151,7 @@ public class TriggerNoticeTests
     {
         using var w = new World();
         const int cut = 10;
-        Physics.IgnoreLayerCollision(0, cut);
+        w.Physics.IgnoreLayerCollision(0, cut);
         var (_, _, _, circleLog) = Player(Vector3.zero);
         var (stalk, _) = Stalk("Stalk", new Vector3(1f, 0f, 0f));
         w.Frame(0.02f);
