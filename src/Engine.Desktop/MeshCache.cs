@@ -30,7 +30,7 @@ internal sealed unsafe class MeshCache : IDisposable
             if (e.Mesh.VaoId != 0 || e.Mesh.Vertices != null) UnloadMesh(e.Mesh);
             e.Mesh = default;
             e.Version = mesh.version;
-            if (mesh._triangles.Length >= 3 && mesh._vertices.Length > 0) e.Mesh = Upload(mesh);
+            if (mesh.TriangleSpan.Length >= 3 && mesh.vertexCount > 0) e.Mesh = Upload(mesh);
         }
         native = e.Mesh;
         return native.VertexCount > 0;
@@ -38,11 +38,12 @@ internal sealed unsafe class MeshCache : IDisposable
 
     static RL.Mesh Upload(Mesh src)
     {
-        var v = src._vertices;
-        var tris = src._triangles;
-        var normals = src._normals is { } n && n.Length == v.Length ? n : SmoothNormals(v, tris);
-        var uv = src._uv is { } u && u.Length == v.Length ? u : null;
-        var colors = src._colors is { } c && c.Length == v.Length ? c : null;
+        var v = src.VertexSpan;
+        var tris = src.TriangleSpan;
+        var normals = src.NormalSpan.Length == v.Length ? src.NormalSpan : SmoothNormals(v, tris);
+        var uv = src.UvSpan.Length == v.Length ? src.UvSpan : default;
+        var colors = src.ColorSpan.Length == v.Length ? src.ColorSpan : default;
+        bool hasUv = uv.Length > 0, hasColors = colors.Length > 0;
         // Raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
         bool indexed = v.Length <= ushort.MaxValue;
         int count = indexed ? v.Length : tris.Length;
@@ -51,20 +52,20 @@ internal sealed unsafe class MeshCache : IDisposable
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
-        if (colors is not null) m.AllocColors();
+        if (hasColors) m.AllocColors();
         if (indexed) m.AllocIndices();
 
         var pv = m.VerticesAs<Vector3>();
         var pn = m.NormalsAs<Vector3>();
         var pt = m.TexCoordsAs<Vector2>();
-        var pc = colors is not null ? m.ColorsAs<Color32>() : default;
+        var pc = hasColors ? m.ColorsAs<Color32>() : default;
         for (int i = 0; i < count; i++)
         {
             int s = indexed ? i : tris[i];
             pv[i] = v[s];
             pn[i] = normals[s];
-            pt[i] = uv is null ? default : uv[s];
-            if (colors is not null) pc[i] = colors[s];
+            pt[i] = hasUv ? uv[s] : default;
+            if (hasColors) pc[i] = colors[s];
         }
         if (indexed)
         {
@@ -75,7 +76,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return m;
     }
 
-    static Vector3[] SmoothNormals(Vector3[] v, int[] tris)
+    static Vector3[] SmoothNormals(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> tris)
     {
         var n = new Vector3[v.Length];
         for (int i = 0; i + 2 < tris.Length; i += 3)

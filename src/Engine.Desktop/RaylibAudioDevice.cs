@@ -49,7 +49,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (_clips.TryGetValue(clip, out var d) && d.Version == clip.version) return d;
         if (d is not null) Release(clip);
-        var src = clip.Data;
+        var src = clip.SampleSpan;
         var pcm = (short*)MemAlloc((uint)(src.Length * sizeof(short)));
         for (int i = 0; i < src.Length; i++) pcm[i] = (short)Math.Clamp((int)MathF.Round(src[i] * 32767f), -32768, 32767);
         var wave = new RL.Wave

@@ -448,10 +448,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// is read from the off-screen frame when it was kept, otherwise from the back buffer: exact until the
     /// window shows the frame, and what the window last showed on displays that keep the buffer after that.
     /// </summary>
-    public void ReadPixels(RenderTexture? source, Rect rect, Texture2D destination, int destX, int destY)
+    public void ReadPixels(RenderTexture? source, Rect rect, Span<Color32> destination, int destinationWidth, int destX, int destY)
     {
         Batch.Flush();
-        var dst = destination.EnsurePixels();
+        var dst = destination;
+        int dw = destinationWidth, dh = dw > 0 ? dst.Length / dw : 0;
         int w, h;
         Color32* data;
         bool flipped = false;
@@ -459,7 +460,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (_frameWidth == 0)
             {
-                Array.Fill(dst, new Color32(0, 0, 0, 255));
+                dst.Fill(new Color32(0, 0, 0, 255));
                 return;
             }
             // The back buffer reads top row first.
@@ -473,7 +474,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var tex = source is null ? _frame.Texture : _textures.Target(source).Texture;
             if (tex.Id == 0)
             {
-                Array.Fill(dst, new Color32(0, 0, 0, 255));
+                dst.Fill(new Color32(0, 0, 0, 255));
                 return;
             }
             w = tex.Width;
@@ -488,14 +489,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             for (int y = 0; y < rh; y++)
             {
                 int sy = y0 + y, dy = destY + y;
-                if ((uint)sy >= (uint)h || (uint)dy >= (uint)destination.height) continue;
+                if ((uint)sy >= (uint)h || (uint)dy >= (uint)dh) continue;
                 for (int x = 0; x < rw; x++)
                 {
                     int sx = x0 + x, dx = destX + x;
-                    if ((uint)sx >= (uint)w || (uint)dx >= (uint)destination.width) continue;
+                    if ((uint)sx >= (uint)w || (uint)dx >= (uint)dw) continue;
                     var c = data[(flipped ? h - 1 - sy : sy) * w + sx];
                     if (opaque) c.a = 255;
-                    dst[dy * destination.width + dx] = c;
+                    dst[dy * dw + dx] = c;
                 }
             }
         }

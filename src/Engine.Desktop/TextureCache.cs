@@ -41,7 +41,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture to draw <paramref name="t"/> with; white for none.</summary>
     public RL.Texture2D Get(Texture? t)
     {
-        if (t is null || t._destroyed) return _white;
+        if (t == null) return _white;
         if (t is RenderTexture rt) return Target(rt).Texture;
         if (t is not Texture2D t2 || t2.width <= 0 || t2.height <= 0) return _white;
         if (!_entries.TryGetValue(t2, out var e))
@@ -75,14 +75,14 @@ internal sealed unsafe class TextureCache : IDisposable
 
     void Upload(Texture2D t, Entry e)
     {
-        var pixels = t.RawPixels;
+        var pixels = t.PixelSpan;
         int w = t.width, h = t.height;
         if (e.Texture.Id != 0 && (e.Texture.Width != w || e.Texture.Height != h))
         {
             UnloadTexture(e.Texture);
             e.Texture = default;
         }
-        if (pixels is null)
+        if (pixels.Length == 0)
         {
             // No pixels yet: draw as white, so a tint colours it.
             var fill = new Color32[w * h];

@@ -36,7 +36,7 @@ internal sealed unsafe class UiPainter
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (!c._live) continue;
+            if (!c.isActiveAndEnabled) continue;
             var list = c.drawOrder;
             for (int j = 0; j < list.Count; j++)
             {
@@ -53,12 +53,12 @@ internal sealed unsafe class UiPainter
 
     void DrawGraphic(Graphic g)
     {
-        if (!g._live || g.hiddenByMask) return;
+        if (!g.isActiveAndEnabled || g.hiddenByMask) return;
         var tint = g.GetDrawTint();
         if (tint.a <= 0.002f) return;
         var mesh = g.mesh;
-        var verts = mesh._vertices.AsSpan();
-        var idx = mesh._indices.AsSpan();
+        var verts = mesh.VertexSpan;
+        var idx = mesh.IndexSpan;
         if (verts.Length == 0 || idx.Length < 3) return;
 
         bool clipped = g.TryGetScreenClipRect(out var clip);

@@ -37,8 +37,9 @@ public sealed class AudioClip : Object
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
 
     /// <summary>Counts changes of the samples, so a device re-uploads them.</summary>
-    internal int version => _version;
-    internal float[] Data => _data;
+    public int version => _version;
+    /// <summary>The samples as stored, channels interleaved, for a device to upload without a copy.</summary>
+    public ReadOnlySpan<float> SampleSpan => _data;
 
     static void Check(int lengthSamples, int channels, int frequency)
     {

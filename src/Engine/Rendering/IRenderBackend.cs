@@ -10,8 +10,9 @@ public interface IRenderBackend
     void Render(DrawList list);
 
     /// <summary>Copies a pixel rectangle (origin bottom left) of a render texture, or of the frame drawn last
-    /// when <paramref name="source"/> is null, into <paramref name="destination"/> at (destX, destY).</summary>
-    void ReadPixels(RenderTexture? source, Rect rect, Texture2D destination, int destX, int destY);
+    /// when <paramref name="source"/> is null, into a texture's pixels at (destX, destY): rows of
+    /// <paramref name="destinationWidth"/>, bottom row first.</summary>
+    void ReadPixels(RenderTexture? source, Rect rect, Span<Color32> destination, int destinationWidth, int destX, int destY);
 
     /// <summary>A texture's or mesh's native copy is no longer needed.</summary>
     void Release(Object asset);

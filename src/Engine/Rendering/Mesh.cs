@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// Triangles over vertices with optional normals, colours and texture coordinates. Front faces wind
 /// clockwise seen from the front (a triangle a, b, c faces along Cross(b - a, c - a)). The property getters
-/// return copies, as game code expects; the back end reads the arrays directly and re-uploads when
-/// <see cref="version"/> moves.
+/// return copies, as game code expects; a back end reads the stored arrays through the read-only spans
+/// (<see cref="VertexSpan"/> ...) without copying them, and re-uploads when <see cref="version"/> moves.
 /// </summary>
 public sealed class Mesh : Object
 {
@@ -22,6 +22,14 @@ public sealed class Mesh : Object
     /// <summary>Counts changes; a back end keeps its uploaded copy while this stays the same.</summary>
     public int version => _version;
     public int vertexCount => _vertices.Length;
+
+    // What a back end uploads, as stored: no copies. A missing channel is empty.
+    public ReadOnlySpan<Vector3> VertexSpan => _vertices;
+    public ReadOnlySpan<Vector3> NormalSpan => _normals;
+    public ReadOnlySpan<Color32> ColorSpan => _colors;
+    public ReadOnlySpan<Vector2> UvSpan => _uv;
+    /// <summary>Three vertex indices per triangle.</summary>
+    public ReadOnlySpan<int> TriangleSpan => _triangles;
 
     public Bounds bounds { get => _bounds; set => _bounds = value; }
 

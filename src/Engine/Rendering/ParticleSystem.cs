@@ -353,11 +353,11 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Live particles for the back end, in simulation space.</summary>
-    internal ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
-    internal bool SimulatesInWorld => m_SimulationSpace == ParticleSystemSimulationSpace.World;
+    public ReadOnlySpan<Particle> LiveParticles => _particles.AsSpan(0, _count);
+    public bool SimulatesInWorld => m_SimulationSpace == ParticleSystemSimulationSpace.World;
 
     /// <summary>Colour and size of a particle now (start values times the over-lifetime modules).</summary>
-    internal void Appearance(in Particle p, out Color color, out float size)
+    public void Appearance(in Particle p, out Color color, out float size)
     {
         float age = 1f - p.remainingLifetime / p.startLifetime;
         color = p.startColor;

@@ -211,12 +211,12 @@ public sealed class RenderSystem : IFrameStep
     /// <summary>Copies pixels of the active target (or the frame) into a texture; blank without a back end.</summary>
     internal void ReadPixels(RenderTexture? source, Rect rect, Texture2D destination, int destX, int destY)
     {
+        var px = destination.EnsurePixels();
         if (Backend is not null)
         {
-            Backend.ReadPixels(source, rect, destination, destX, destY);
+            Backend.ReadPixels(source, rect, px, destination.width, destX, destY);
             return;
         }
-        var px = destination.EnsurePixels();
         int w = (int)rect.width, h = (int)rect.height;
         var black = new Color32(0, 0, 0, 255);
         for (int y = Math.Max(0, destY); y < Math.Min(destination.height, destY + h); y++)

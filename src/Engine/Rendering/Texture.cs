@@ -166,9 +166,12 @@ public class Texture2D : Texture
         }
     }
 
-    /// <summary>Direct access for back ends that upload or fill pixel data.</summary>
+    /// <summary>Direct access for the engine's own fills (reading pixels back, decoding).</summary>
     internal Color32[] EnsurePixels() => _pixels ??= new Color32[width * height];
-    internal Color32[]? RawPixels => _pixels;
+
+    /// <summary>The pixels as stored, bottom row first, for a back end to upload without a copy; empty while
+    /// the texture has none yet (it then draws white, so a tint colours it).</summary>
+    public ReadOnlySpan<Color32> PixelSpan => _pixels;
     internal void MarkChanged() => updateCount++;
 
     internal override void DestroyInternal()

@@ -47,13 +47,13 @@ public sealed class TrailRenderer : Renderer
     internal float AgeOf(int index) => _now - _times[(_head + index) % _points.Length];
 
     /// <summary>Width at a point: 0 is the oldest, positionCount - 1 the object.</summary>
-    internal float WidthAt(int index)
+    public float WidthAt(int index)
     {
         float t = _count <= 1 ? 0f : 1f - (float)index / (_count - 1);
         return Mathf.Lerp(m_StartWidth, m_EndWidth, t) * m_WidthMultiplier;
     }
 
-    internal Color ColorAt(int index)
+    public Color ColorAt(int index)
     {
         float t = _count <= 1 ? 0f : 1f - (float)index / (_count - 1);
         return Color.Lerp(m_StartColor, m_EndColor, t);

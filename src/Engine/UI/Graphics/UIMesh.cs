@@ -11,6 +11,10 @@ public sealed class UIMesh
     public IReadOnlyList<int> indices => _indices;
     public int vertexCount => _vertices.Count;
 
+    // What a back end draws, as stored: no copies, no enumerator.
+    public ReadOnlySpan<UIVertex> VertexSpan => _vertices.AsSpan();
+    public ReadOnlySpan<int> IndexSpan => _indices.AsSpan();
+
     /// <summary>Bumped at each rebuild so a back end can keep its own buffers until the mesh changes.</summary>
     public int version { get; internal set; }
 
