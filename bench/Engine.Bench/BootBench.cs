@@ -25,20 +25,9 @@ public static class BootBench
     }
 
     static double Child(string mode)
-    {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        var self = typeof(BootBench).Assembly.Location;
-        if (!Environment.ProcessPath!.EndsWith("Engine.Bench", StringComparison.Ordinal)) info.ArgumentList.Add(self);
-        info.ArgumentList.Add("boot-once");
-        info.ArgumentList.Add(mode);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var last = output.Trim().Split('\n')[^1];
-        return double.Parse(last, System.Globalization.CultureInfo.InvariantCulture);
-    }
+        => double.Parse(FreshProcess.LastLine(FreshProcess.Run("boot-once", mode)), System.Globalization.CultureInfo.InvariantCulture);
 
-    static readonly ProductIdentity Identity = new(Bramblecote.Standard.StandardInfo.Studio, Game.GameInfo.Title, Game.GameInfo.Version, Game.GameInfo.DataFolder);
+    internal static readonly ProductIdentity Identity = new(Bramblecote.Standard.StandardInfo.Studio, Game.GameInfo.Title, Game.GameInfo.Version, Game.GameInfo.DataFolder);
 
     /// <summary>One boot in this process; prints its seconds.</summary>
     public static void Once(string mode)

@@ -17,6 +17,7 @@ public static class Program
         ["sim-scale"] = SimScaleBench.Run,
         ["boot"] = BootBench.Run,
         ["stage-tris"] = StageTrisBench.Run,
+        ["hitches"] = HitchesBench.Run,
     };
 
     public static int Main(string[] args)
@@ -25,6 +26,11 @@ public static class Program
         if (args is ["boot-once", var mode])
         {
             BootBench.Once(mode);
+            return 0;
+        }
+        if (args is ["hitches-once"])
+        {
+            HitchesBench.Once();
             return 0;
         }
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();

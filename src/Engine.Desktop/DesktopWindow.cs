@@ -49,6 +49,8 @@ public sealed class DesktopWindow : IDisposable
 
         _renderer = new RaylibRenderer();
         RenderSystem.For(world).Backend = _renderer;
+        // Before the first frame: the first stage then draws with programs that are ready.
+        _renderer.PrepareMeshPrograms();
 
         _font = FinishFont(fontLoad.GetAwaiter().GetResult(), world.Log);
         var font = _font;

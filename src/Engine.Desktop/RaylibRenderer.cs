@@ -56,6 +56,45 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public int GraphicsDrawn => _ui.GraphicsDrawn;
 
     internal TextureCache Textures => _textures;
+    internal int MeshProgramsMade => _shaders.MeshProgramsMade;
+
+    /// <summary>
+    /// Compiles the untextured mesh programs and draws a triangle of no area with each, in each state a frame
+    /// draws it in (opaque; see-through too for the single ones): Mesa's software renderer builds a program's
+    /// code for a state at its first draw, 1-4 ms each, which would otherwise all land in the first frame of
+    /// the first stage. Textured programs wait for their first draw: their code depends on the texture's
+    /// sampling, which only the real texture brings (the game draws no textured meshes).
+    /// </summary>
+    internal void PrepareMeshPrograms()
+    {
+        var blank = Shaders.BlankMesh();
+        var model = System.Numerics.Matrix4x4.Identity;
+        var models = new[] { model };
+        Begin();
+        RL.Rlgl.SetMatrixProjection(model);
+        RL.Rlgl.SetMatrixModelView(model);
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFront);
+        foreach (bool lit in s_both)
+            foreach (bool coloured in s_both)
+            {
+                var single = _shaders.Mesh(instanced: false, textured: false, coloured, lit);
+                single.SetSurface(new RL.Color(255, 255, 255, 255), _textures.White);
+                Raylib_cs.Raylib.DrawMesh(blank, single.Material, model);
+                RL.Rlgl.DisableDepthMask();
+                Raylib_cs.Raylib.DrawMesh(blank, single.Material, model);
+                RL.Rlgl.EnableDepthMask();
+                var many = _shaders.Mesh(instanced: true, textured: false, coloured, lit);
+                many.SetSurface(new RL.Color(255, 255, 255, 255), _textures.White);
+                Raylib_cs.Raylib.DrawMeshInstanced(blank, many.Material, models, 1);
+            }
+        RL.Rlgl.SetCullFace(CullBack);
+        RL.Rlgl.DisableDepthTest();
+        UnloadMesh(blank);
+    }
+
+    static readonly bool[] s_both = [false, true];
 
     void EnsureFrame(int w, int h)
     {

@@ -103,10 +103,29 @@ internal sealed unsafe class Shaders : IDisposable
         Grey = LoadShaderFromMemory(UiVs, GreyFs);
     }
 
+    /// <summary>Three corners in one point, with every attribute a mesh may bring: a triangle that covers nothing.</summary>
+    public static RL.Mesh BlankMesh()
+    {
+        var m = new RL.Mesh(3, 1);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        var indices = m.IndicesAs<ushort>();
+        for (int i = 0; i < 3; i++) indices[i] = (ushort)i;
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>Mesh programs compiled so far.</summary>
+    public int MeshProgramsMade { get; private set; }
+
     public MeshProgram Mesh(bool instanced, bool textured, bool coloured, bool lit)
     {
         int i = (instanced ? 1 : 0) | (textured ? 2 : 0) | (coloured ? 4 : 0) | (lit ? 8 : 0);
         if (_mesh[i] is { } made) return made;
+        MeshProgramsMade++;
         var shader = LoadShaderFromMemory(MeshVs(instanced, textured, coloured, lit), MeshFs(textured, coloured, lit));
         if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         var program = _mesh[i] = new MeshProgram(shader, lit);

@@ -83,6 +83,34 @@ public class FrameDrawingTests
     }
 
     [DisplayFact]
+    public void Every_kind_of_untextured_mesh_draws_with_a_program_made_before_the_first_frame()
+    {
+        using var world = new World();
+        using var window = new DesktopWindow(world, new DesktopOptions { Audio = false });
+        int ready = window.Renderer.MeshProgramsMade;
+        Crowd(shared: true);
+        // One of a kind (drawn alone), see-through lit and unlit, and vertex colours.
+        var single = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Sphere);
+        single.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Alone", ShaderKind.Lit) { color = Color.red };
+        var faded = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Cube);
+        faded.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Faded", ShaderKind.Lit) { color = new Color(1f, 1f, 1f, 0.5f) };
+        var glass = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Quad);
+        glass.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Glass", ShaderKind.UnlitTransparent) { color = new Color(0f, 0f, 1f, 0.5f) };
+        var ramp = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Quad);
+        var mesh = PrimitiveMeshes.Quad(1f, 1f);
+        mesh.colors = [Color.red, Color.green, Color.blue, Color.white];
+        ramp.GetComponent<MeshFilter>()!.sharedMesh = mesh;
+        ramp.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ramp", ShaderKind.VertexColor);
+        var seeThroughRamp = Object.Instantiate(ramp);
+        seeThroughRamp.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Ramp", ShaderKind.UnlitTransparent);
+
+        for (int f = 0; f < 2; f++) window.Step(static _ => { });
+        Assert.True(ready >= 8, $"{ready} programs made with the window");
+        Assert.True(window.Renderer.MeshDraws >= 6, $"{window.Renderer.MeshDraws} draws");
+        Assert.Equal(ready, window.Renderer.MeshProgramsMade);
+    }
+
+    [DisplayFact]
     public void A_capture_during_the_frame_matches_the_frame_kept_after_it()
     {
         using var world = new World();
