@@ -16,11 +16,7 @@ public static class DrawRatioBench
 
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("draw-ratio: skipped, no display (run it under xvfb-run -a)");
-            return;
-        }
+        if (Display.Missing("draw-ratio")) return;
         using var game = new GameSession(window: true);
         game.Boot();
         // The game asks for 60 frames a second; measured frames run as fast as they can.

@@ -36,11 +36,7 @@ public static class HitchesBench
 
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("hitches: skipped, no display (run it under xvfb-run -a)");
-            return;
-        }
+        if (Display.Missing("hitches")) return;
         var worst = new List<double>();
         for (int i = 0; i < Launches; i++)
         {

@@ -18,6 +18,7 @@ public static class Program
         ["boot"] = BootBench.Run,
         ["stage-tris"] = StageTrisBench.Run,
         ["hitches"] = HitchesBench.Run,
+        ["window-memory"] = WindowMemoryBench.Run,
     };
 
     public static int Main(string[] args)

@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop;
 
-/// <summary>GPU copies of the engine's meshes, uploaded on first draw and again when a mesh's version moves.</summary>
+/// <summary>
+/// GPU copies of the engine's meshes, uploaded on first draw and again when a mesh's version moves; each goes
+/// with its mesh (<see cref="HeldCopies{TAsset, TCopy}"/>).
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     sealed class Entry
@@ -13,28 +16,41 @@ internal sealed unsafe class MeshCache : IDisposable
         public int Version = int.MinValue;
     }
 
-    readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly HeldCopies<Mesh, Entry> _entries = new(static e => Unload(e));
 
     public int Count => _entries.Count;
 
     /// <summary>The uploaded mesh, or false for one with nothing to draw.</summary>
     public bool TryGet(Mesh mesh, out RL.Mesh native)
     {
-        if (!_entries.TryGetValue(mesh, out var e))
+        if (!_entries.TryGet(mesh, out var e))
         {
             e = new Entry();
-            _entries[mesh] = e;
+            _entries.Add(mesh, e);
         }
         if (e.Version != mesh.version)
         {
-            if (e.Mesh.VaoId != 0 || e.Mesh.Vertices != null) UnloadMesh(e.Mesh);
-            e.Mesh = default;
+            Unload(e);
             e.Version = mesh.version;
             if (mesh.TriangleSpan.Length >= 3 && mesh.vertexCount > 0) e.Mesh = Upload(mesh);
+            _entries.Weigh(mesh, NativeBytes(e.Mesh));
         }
         native = e.Mesh;
         return native.VertexCount > 0;
     }
+
+    /// <summary>Frees the copies of meshes the collector took.</summary>
+    public void Sweep() => _entries.Sweep();
+
+    static void Unload(Entry e)
+    {
+        if (e.Mesh.VertexCount > 0) UnloadMesh(e.Mesh);
+        e.Mesh = default;
+    }
+
+    /// <summary>Positions, normals, texture coordinates, colours and indices, held by Raylib and again on the card.</summary>
+    static long NativeBytes(in RL.Mesh m)
+        => m.VertexCount == 0 ? 0 : 2 * ((long)m.VertexCount * (12 + 12 + 8 + (m.Colors != null ? 4 : 0)) + (m.Indices != null ? m.TriangleCount * 6L : 0));
 
     static RL.Mesh Upload(Mesh src)
     {
@@ -89,14 +105,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return n;
     }
 
-    public void Release(Mesh mesh)
-    {
-        if (_entries.Remove(mesh, out var e) && e.Mesh.VertexCount > 0) UnloadMesh(e.Mesh);
-    }
+    public void Release(Mesh mesh) => _entries.Release(mesh);
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) if (e.Mesh.VertexCount > 0) UnloadMesh(e.Mesh);
-        _entries.Clear();
-    }
+    public void Dispose() => _entries.Clear();
 }

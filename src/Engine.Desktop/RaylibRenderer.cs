@@ -57,6 +57,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     internal TextureCache Textures => _textures;
     internal int MeshProgramsMade => _shaders.MeshProgramsMade;
+    /// <summary>Engine meshes and textures with a copy held here (for the memory benchmark).</summary>
+    internal int MeshesHeld => _meshes.Count;
+    internal int TexturesHeld => _textures.Count;
 
     /// <summary>
     /// Compiles the untextured mesh programs and draws a triangle of no area with each, in each state a frame
@@ -108,6 +111,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(DrawList list)
     {
         if (_disposed) return;
+        // What a gone scene made and nobody destroyed goes once the collector took it.
+        _meshes.Sweep();
+        _textures.Sweep();
         bool offscreen = KeepFrame;
         _drewOffscreen = offscreen;
         _frameWidth = Math.Max(1, list.ScreenWidth);

@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop;
 
 /// <summary>
-/// GPU copies of the engine's textures, uploaded on first use and again when a texture's pixels change.
-/// Row 0 of every texture is its bottom row, so a texture coordinate v of 0 is the bottom.
+/// GPU copies of the engine's textures, uploaded on first use and again when a texture's pixels change; each
+/// goes with its texture (<see cref="HeldCopies{TAsset, TCopy}"/>). Row 0 of every texture is its bottom row,
+/// so a texture coordinate v of 0 is the bottom.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public TextureWrapMode Wrap = (TextureWrapMode)(-1);
     }
 
-    readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly HeldCopies<Texture, Entry> _entries = new(static e => Unload(e));
     readonly RL.Texture2D _white;
 
     public TextureCache()
@@ -31,11 +32,19 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     public RL.Texture2D White => _white;
+    public int Count => _entries.Count;
 
     /// <summary>Uses a texture the back end made itself (a font atlas) for an engine texture.</summary>
     public void RegisterNative(Texture texture, RL.Texture2D native)
     {
-        _entries[texture] = new Entry { Texture = native, Owned = false, Version = int.MaxValue };
+        if (_entries.TryGet(texture, out var e))
+        {
+            Unload(e);
+            e.Texture = native;
+            e.Owned = false;
+            e.Version = int.MaxValue;
+        }
+        else _entries.Add(texture, new Entry { Texture = native, Owned = false, Version = int.MaxValue });
     }
 
     /// <summary>The GPU texture to draw <paramref name="t"/> with; white for none.</summary>
@@ -44,12 +53,16 @@ internal sealed unsafe class TextureCache : IDisposable
         if (t == null) return _white;
         if (t is RenderTexture rt) return Target(rt).Texture;
         if (t is not Texture2D t2 || t2.width <= 0 || t2.height <= 0) return _white;
-        if (!_entries.TryGetValue(t2, out var e))
+        if (!_entries.TryGet(t2, out var e))
         {
             e = new Entry();
-            _entries[t2] = e;
+            _entries.Add(t2, e);
         }
-        if (e.Owned && e.Version != t2.updateCount) Upload(t2, e);
+        if (e.Owned && e.Version != t2.updateCount)
+        {
+            Upload(t2, e);
+            _entries.Weigh(t2, (long)t2.width * t2.height * 4);
+        }
         ApplySampling(t2, e);
         return e.Texture;
     }
@@ -57,10 +70,10 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The render target of an engine render texture, made (or remade at a new size) on demand.</summary>
     public RL.RenderTexture2D Target(RenderTexture rt)
     {
-        if (!_entries.TryGetValue(rt, out var e))
+        if (!_entries.TryGet(rt, out var e))
         {
             e = new Entry { IsTarget = true };
-            _entries[rt] = e;
+            _entries.Add(rt, e);
         }
         if (e.Target.Id == 0 || e.Target.Texture.Width != rt.width || e.Target.Texture.Height != rt.height)
         {
@@ -68,6 +81,8 @@ internal sealed unsafe class TextureCache : IDisposable
             e.Target = LoadRenderTexture(rt.width, rt.height);
             e.Texture = e.Target.Texture;
             e.Filter = (FilterMode)(-1);
+            // Colour and depth.
+            _entries.Weigh(rt, (long)rt.width * rt.height * 8);
         }
         ApplySampling(rt, e);
         return e.Target;
@@ -122,21 +137,22 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    public void Release(Texture t)
+    /// <summary>Frees the copies of textures the collector took.</summary>
+    public void Sweep() => _entries.Sweep();
+
+    public void Release(Texture t) => _entries.Release(t);
+
+    static void Unload(Entry e)
     {
-        if (!_entries.Remove(t, out var e) || !e.Owned) return;
+        if (!e.Owned) return;
         if (e.IsTarget) { if (e.Target.Id != 0) UnloadRenderTexture(e.Target); }
         else if (e.Texture.Id != 0) UnloadTexture(e.Texture);
+        e.Target = default;
+        e.Texture = default;
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-        {
-            if (!e.Owned) continue;
-            if (e.IsTarget) { if (e.Target.Id != 0) UnloadRenderTexture(e.Target); }
-            else if (e.Texture.Id != 0) UnloadTexture(e.Texture);
-        }
         _entries.Clear();
         UnloadTexture(_white);
     }

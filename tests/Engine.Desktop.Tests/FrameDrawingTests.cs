@@ -111,6 +111,37 @@ public class FrameDrawingTests
     }
 
     [DisplayFact]
+    public void The_copy_of_a_mesh_that_a_gone_object_made_goes_once_the_collector_took_the_mesh()
+    {
+        using var world = new World();
+        using var window = new DesktopWindow(world, new DesktopOptions { Audio = false });
+        Crowd(shared: true);
+        window.Step(static _ => { });
+        int held = window.Renderer.MeshesHeld;
+        DrawThenDestroy(window);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        window.Step(static _ => { });
+        Assert.Equal(held, window.Renderer.MeshesHeld);
+    }
+
+    /// <summary>An object with a mesh of its own, drawn, then destroyed: the mesh itself never is, and nobody keeps it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void DrawThenDestroy(DesktopWindow window)
+    {
+        var go = new GameObject("Own");
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cylinder(0.3f, 1f, 12);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Own", ShaderKind.Lit) { color = Color.red };
+        int before = window.Renderer.MeshesHeld;
+        window.Step(static _ => { });
+        Assert.Equal(before + 1, window.Renderer.MeshesHeld);
+        Object.Destroy(go);
+        // Gone at the end of this frame; the next frame's draw list no longer names it.
+        window.Step(static _ => { });
+        window.Step(static _ => { });
+    }
+
+    [DisplayFact]
     public void A_capture_during_the_frame_matches_the_frame_kept_after_it()
     {
         using var world = new World();
