@@ -8,9 +8,9 @@ namespace Engine.Bench;
 /// (with the note of what to compile ahead that the launch before left, as the boot bench), booted and
 /// playing the first stage's clear on the replay's fixed 1/60 s frames, the frame rate uncapped so a frame's
 /// time is its work. Frame 0 (the first scene's frame, after the window opened) is left out. Prints each
-/// launch's slowest frame, then "max ms M": the median over the launches of each one's slowest frame after
-/// frame 0 (the first launch after a build compiles everything afresh). BENCH_VERBOSE=1 lists every frame
-/// over 20 ms.
+/// launch's two slowest frames, then "max ms M": the median over the launches of each one's slowest frame
+/// after frame 0 (the first launch after a build compiles everything afresh). BENCH_VERBOSE=1 lists every
+/// frame over 20 ms.
 /// </summary>
 public static class HitchesBench
 {
@@ -73,15 +73,16 @@ public static class HitchesBench
             if (Game.Core.GameBehaviour.stageIndex != 1) Console.WriteLine("the replay did not clear the first stage");
         }
         bool verbose = Environment.GetEnvironmentVariable("BENCH_VERBOSE") is not null;
-        int slowest = 1;
+        int slowest = 1, next = 2;
         for (int f = 1; f < Frames; f++)
         {
-            if (times[f] > times[slowest]) slowest = f;
+            if (times[f] > times[slowest]) { next = slowest; slowest = f; }
+            else if (f != slowest && times[f] > times[next]) next = f;
             if (verbose && times[f] > HitchMs) Console.WriteLine($"frame {f}: {times[f]:F1} ms");
         }
         var sorted = times[1..];
         Array.Sort(sorted);
-        Console.WriteLine($"frame 0 {times[0]:F0} ms; slowest after it: frame {slowest} {times[slowest]:F1} ms; median {sorted[sorted.Length / 2]:F2} ms; {sorted.Count(t => t > 33.0)} over 33 ms");
+        Console.WriteLine($"frame 0 {times[0]:F0} ms; slowest after it: frame {slowest} {times[slowest]:F1} ms, then frame {next} {times[next]:F1} ms; median {sorted[sorted.Length / 2]:F2} ms; {sorted.Count(t => t > 33.0)} over 33 ms");
         Console.WriteLine(times[slowest].ToString("F2", CultureInfo.InvariantCulture));
     }
 }

@@ -7,7 +7,8 @@ namespace Engine.Bench;
 /// Whether the window keeps what a scene change leaves behind: the game booted in the window to the first
 /// stage, then the stage restarted 200 times as the restart button does (through the capture transition, each
 /// waiting until the stage is playable again). Every 20 restarts a full collection, then a reading: the
-/// process's resident and managed memory and what the back end holds. Prints the readings, then "growth MB":
+/// process's resident and managed memory and what the back end holds (the collection aggressive, so the
+/// collector's spare room does not blur the reading). Prints the readings, then "growth MB":
 /// resident memory after the last restart minus after the 20th (the first readings still climb to where the
 /// allocators settle).
 /// </summary>
@@ -45,7 +46,8 @@ public static class WindowMemoryBench
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Aggressive: the collector also hands back the memory it keeps free, so readings compare.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return self.WorkingSet64 / 1e6;
     }
