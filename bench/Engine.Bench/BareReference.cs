@@ -8,47 +8,17 @@ namespace Engine.Bench;
 
 /// <summary>
 /// A bare Raylib-cs program drawing what one frame of the game draws, the way a program of its own would:
-/// its own copies of the meshes and one lit instancing shader; a clear to the first camera's colour; for each
-/// screen camera, in the game's order, a depth clear, one instanced draw per mesh and look (in the order each
-/// first comes), the see-through meshes one by one back to front, and the camera's interface; then the overlay
-/// interface. The interface is the game's own graphics in their draw order, their vertices taken once (moved,
-/// tinted) and sent each frame through Raylib's batch with the game's textures and clip rectangles.
-/// What it leaves out costs next to nothing: vertex colours and textures of meshes (the sky's ramp shows
-/// grey), the greyed graphics' program (they draw in colour).
+/// its own copies of the meshes, drawn instanced with the surface programs the picture needs (lit or not,
+/// vertex colours or not: the back end's GLSL, compiled again here); a clear to the first camera's colour;
+/// for each screen camera, in the game's order, a depth clear, one draw per mesh and look (in the order each
+/// first comes), the see-through meshes one by one back to front, and the camera's interface; then the
+/// overlay interface. The interface is the game's own graphics in their draw order, their vertices taken
+/// once (moved, tinted) and sent each frame through Raylib's batch with the game's textures and clip
+/// rectangles. Left out, as the game draws none of them here: textured meshes, the greyed graphics' program.
 /// </summary>
 sealed unsafe class BareReference : IDisposable
 {
-    const string Vs = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragNormal;
-        void main()
-        {
-            mat3 m = mat3(instanceTransform);
-            fragNormal = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string Fs = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        out vec4 finalColor;
-        void main()
-        {
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + (vec3(1.0) - ambient) * lightColor * diffuse), colDiffuse.a);
-        }
-        """;
-
-    readonly record struct Draw(RL.Mesh Mesh, RL.Color Color, System.Numerics.Matrix4x4[] Transforms);
+    readonly record struct Draw(RL.Mesh Mesh, Shaders.MeshProgram Program, RL.Color Color, System.Numerics.Matrix4x4[] Transforms);
 
     /// <summary>One interface graphic: its triangles' corners in world space, tinted, and how to draw them.</summary>
     sealed class Sprite
@@ -69,8 +39,8 @@ sealed unsafe class BareReference : IDisposable
         public readonly List<Sprite> Interface = new();
     }
 
-    readonly RL.Shader _shader;
-    RL.Material _material;
+    readonly Shaders _shaders = new();
+    readonly RL.Texture2D _white;
     readonly List<Pass> _passes = new();
     readonly List<Sprite> _overlay = new();
     readonly Dictionary<Mesh, RL.Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -84,16 +54,9 @@ sealed unsafe class BareReference : IDisposable
     /// <summary>Takes what <paramref name="list"/> draws; textures are the ones <paramref name="renderer"/> made.</summary>
     public BareReference(DrawList list, RaylibRenderer renderer)
     {
-        _shader = LoadShaderFromMemory(Vs, Fs);
-        _shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_shader, "instanceTransform");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
+        _white = renderer.Textures.White;
         var sun = list.Sun;
-        var dir = sun is null ? Vector3.down : sun.transform.forward.normalized;
-        var sunColor = sun is null ? Color.black : sun.color * sun.intensity;
-        Set("lightDir", dir.x, dir.y, dir.z);
-        Set("lightColor", sunColor.r, sunColor.g, sunColor.b);
-        Set("ambient", list.Ambient.r, list.Ambient.g, list.Ambient.b);
+        _shaders.SetLight(sun is null ? Vector3.down : sun.transform.forward, sun is null ? Color.black : sun.color * sun.intensity, list.Ambient);
 
         for (int i = 0; i < list.PassCount; i++)
         {
@@ -111,8 +74,9 @@ sealed unsafe class BareReference : IDisposable
             foreach (var r in cameraPass.Transparent)
                 if (r is MeshRenderer mr && mr.drawnMesh is { } mesh)
                 {
-                    Color32 c = (mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial).color;
-                    pass.Blended.Add(new Draw(MeshOf(mesh), new RL.Color(c.r, c.g, c.b, c.a), [Convert(mr.transform.localToWorldMatrix)]));
+                    var mat = mr.sharedMaterial ?? PrimitiveMeshes.DefaultMaterial;
+                    Color32 c = mat.color;
+                    pass.Blended.Add(new Draw(MeshOf(mesh), ProgramFor(mesh, mat), new RL.Color(c.r, c.g, c.b, c.a), [Convert(mr.transform.localToWorldMatrix)]));
                     Instances++;
                 }
             Take(cameraPass.Canvases, renderer, pass.Interface);
@@ -128,7 +92,7 @@ sealed unsafe class BareReference : IDisposable
     void Group(List<Renderer> renderers, List<Draw> into)
     {
         var index = new Dictionary<(Mesh, Texture?, Color32, bool), int>();
-        var groups = new List<(Mesh mesh, Color32 color, List<System.Numerics.Matrix4x4> at)>();
+        var groups = new List<(Mesh mesh, Material material, List<System.Numerics.Matrix4x4> at)>();
         foreach (var r in renderers)
         {
             if (r is not MeshRenderer mr || mr.drawnMesh is not { } mesh) continue;
@@ -138,13 +102,21 @@ sealed unsafe class BareReference : IDisposable
             if (!index.TryGetValue(key, out int g))
             {
                 index[key] = g = groups.Count;
-                groups.Add((mesh, color, new()));
+                groups.Add((mesh, mat, new()));
             }
             groups[g].at.Add(Convert(mr.transform.localToWorldMatrix));
             Instances++;
         }
-        foreach (var (mesh, c, at) in groups) into.Add(new Draw(MeshOf(mesh), new RL.Color(c.r, c.g, c.b, c.a), at.ToArray()));
+        foreach (var (mesh, mat, at) in groups)
+        {
+            Color32 c = mat.color;
+            into.Add(new Draw(MeshOf(mesh), ProgramFor(mesh, mat), new RL.Color(c.r, c.g, c.b, c.a), at.ToArray()));
+        }
     }
+
+    /// <summary>The surface the game gives this mesh and material: lit or not, vertex colours when the mesh has them.</summary>
+    Shaders.MeshProgram ProgramFor(Mesh mesh, Material mat)
+        => _shaders.Mesh(instanced: true, textured: false, coloured: mesh.ColorSpan.Length == mesh.vertexCount, lit: mat.shader == ShaderKind.Lit);
 
     /// <summary>The graphics of these canvases that the game draws, in its order, as the game tints and clips them.</summary>
     void Take(List<Canvas> canvases, RaylibRenderer renderer, List<Sprite> into)
@@ -200,12 +172,6 @@ sealed unsafe class BareReference : IDisposable
         return native;
     }
 
-    void Set(string name, float x, float y, float z)
-    {
-        var v = stackalloc float[3] { x, y, z };
-        SetShaderValue(_shader, GetShaderLocation(_shader, name), v, RL.ShaderUniformDataType.Vec3);
-    }
-
     static System.Numerics.Matrix4x4 Convert(in Matrix4x4 m) => new(
         m.m00, m.m01, m.m02, m.m03, m.m10, m.m11, m.m12, m.m13,
         m.m20, m.m21, m.m22, m.m23, m.m30, m.m31, m.m32, m.m33);
@@ -214,14 +180,18 @@ sealed unsafe class BareReference : IDisposable
     {
         var v = src.VertexSpan;
         var n = src.NormalSpan;
+        var c = src.ColorSpan;
         var t = src.TriangleSpan;
         var m = new RL.Mesh(v.Length, t.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocIndices();
+        if (c.Length == v.Length) m.AllocColors();
         var pv = m.VerticesAs<Vector3>();
         var pn = m.NormalsAs<Vector3>();
+        var pc = c.Length == v.Length ? m.ColorsAs<Color32>() : default;
         for (int i = 0; i < v.Length; i++) { pv[i] = v[i]; pn[i] = n.Length == v.Length ? n[i] : Vector3.up; }
+        c.CopyTo(pc);
         var pi = m.IndicesAs<ushort>();
         for (int i = 0; i < t.Length; i++) pi[i] = (ushort)t[i];
         UploadMesh(ref m, false);
@@ -253,14 +223,14 @@ sealed unsafe class BareReference : IDisposable
                 RL.Rlgl.SetCullFace(0);
                 foreach (var d in pass.Opaque)
                 {
-                    _material.Maps[0].Color = d.Color;
-                    DrawMeshInstanced(d.Mesh, _material, d.Transforms, d.Transforms.Length);
+                    d.Program.SetSurface(d.Color, _white);
+                    DrawMeshInstanced(d.Mesh, d.Program.Material, d.Transforms, d.Transforms.Length);
                 }
                 RL.Rlgl.DisableDepthMask();
                 foreach (var d in pass.Blended)
                 {
-                    _material.Maps[0].Color = d.Color;
-                    DrawMeshInstanced(d.Mesh, _material, d.Transforms, 1);
+                    d.Program.SetSurface(d.Color, _white);
+                    DrawMeshInstanced(d.Mesh, d.Program.Material, d.Transforms, 1);
                 }
                 RL.Rlgl.EnableDepthMask();
                 RL.Rlgl.SetCullFace(1);
@@ -310,6 +280,6 @@ sealed unsafe class BareReference : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes.Values) UnloadMesh(mesh);
-        UnloadShader(_shader);
+        _shaders.Dispose();
     }
 }
