@@ -92,10 +92,8 @@ public static class GroveBuilder
             var shape = piece.AddComponent<CapsuleCollider>();
             shape.radius = PieceRadius;
             shape.height = PieceHeight;
-            var body = piece.AddComponent<Rigidbody>();
-            body.mass = 0.4f;
-            // Kinematic until the stalk takes the body away at its creation step.
-            body.isKinematic = true;
+            // Listed with its wrapper and no body: a cut gives it one (with the engine's default mass).
+            bamboo.m_pieces.Add(piece.AddComponent<RigidbodyBehaviour>());
             if (i == 1) BuildCue(bamboo, stalk.transform, piece.transform, kit);
         }
         return stalk;

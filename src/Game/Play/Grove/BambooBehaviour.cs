@@ -19,7 +19,11 @@ public class BambooBehaviour : TransformBehaviour
 
     public GameObject? m_root;
     [NonSerialized] protected SphereCollider? m_collider;
-    [SerializeField] protected List<RigidbodyBehaviour> m_pieces = new();
+    /// <summary>
+    /// The pieces, each with the wrapper that gives it a body when cut. Content may list them already, with no
+    /// body to take away: a body made only to be destroyed at the creation step costs a big grove's build dearly.
+    /// </summary>
+    public List<RigidbodyBehaviour> m_pieces = new(3);
     [NonSerialized] public bool isSlice;
 
     [NonSerialized] readonly Action<object?, object?> m_funcSlice;
