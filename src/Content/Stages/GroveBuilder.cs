@@ -3,9 +3,9 @@ using Engine.Physics;
 namespace Content.Stages;
 
 /// <summary>
-/// Bamboo stalks: a contact sphere on a root node and three segment pieces that fall apart when cut, with
-/// the cue the slice circle drives: a glowing collar while the charged ring reaches the stalk, and a
-/// slash with a burst of leaves the moment it is cut.
+/// Bamboo stalks: a contact sphere on a root node and three segment pieces that fall apart when cut; and the
+/// marks the slice circle lends them: a glowing collar while the charged ring reaches a stalk, and a slash
+/// with a burst of leaves the moment it is cut.
 /// </summary>
 public static class GroveBuilder
 {
@@ -23,11 +23,6 @@ public static class GroveBuilder
     {
         public readonly Material Stalk = Shapes.Lit("Bamboo", Color.white);
         public readonly Mesh Segment, Crown;
-        public readonly Material Reach = Shapes.Glow("BambooReach", Palette.SliceReach);
-        public readonly Mesh ReachGround = PrimitiveMeshes.Ring(ReachInner, ReachOuter);
-        public readonly Mesh ReachCollar = PrimitiveMeshes.Cylinder(PieceRadius + 0.05f, 0.16f, 12);
-        public readonly Material Slash = Shapes.Glow("BambooSlash", Palette.SliceMark);
-        public readonly Mesh SlashRing = PrimitiveMeshes.Ring(SlashInner, SlashOuter);
 
         public Kit()
         {
@@ -94,35 +89,60 @@ public static class GroveBuilder
             shape.height = PieceHeight;
             // Listed with its wrapper and no body: a cut gives it one (with the engine's default mass).
             bamboo.m_pieces.Add(piece.AddComponent<RigidbodyBehaviour>());
-            if (i == 1) BuildCue(bamboo, stalk.transform, piece.transform, kit);
         }
         return stalk;
     }
 
     /// <summary>
-    /// The reach mark stands on the stalk's root, upright; the cut mark rides on the middle piece, so it
-    /// tips with the stalk. Both start hidden.
+    /// Reach marks the circle keeps: the most stalks that stand inside the fully charged ring (a range of
+    /// <see cref="SliceCircleBehaviour.MAX_RANGE"/>) anywhere on the densest stage, the eighth (68).
     /// </summary>
-    static void BuildCue(BambooBehaviour bamboo, Transform stalk, Transform middle, Kit kit)
+    public const int ReachMarks = 68;
+    /// <summary>
+    /// Cut marks the circle keeps: a mark answers from the cut order until the pieces fall (0.65 s), so at
+    /// most a release's whole ring and the player's own cuts of one fall time (one every 0.35 s / 3: six) answer
+    /// at once. A second release within that time finds nothing left standing in its smaller ring.
+    /// </summary>
+    public const int CutMarks = ReachMarks + 6;
+
+    /// <summary>
+    /// The slice circle's marks, built hidden under one node at <paramref name="parent"/>, where the stage
+    /// stands (not on the moving player), and handed to <paramref name="cue"/>: no more of each than
+    /// <paramref name="stalks"/>, the stalks of the stage. The reach mark is a glowing ring on the ground and a
+    /// collar round the stalk's foot; the cut mark a slash and a leaf burst on the middle piece.
+    /// </summary>
+    public static void BuildCues(Transform? parent, SliceCircleCue cue, int stalks = int.MaxValue)
     {
-        var cue = bamboo.gameObject.AddComponent<BambooCue>();
+        var marks = Shapes.Node("SliceMarks", parent, Vector3.zero);
+        var reachLook = Shapes.Glow("BambooReach", Palette.SliceReach);
+        var ground = PrimitiveMeshes.Ring(ReachInner, ReachOuter);
+        var collar = PrimitiveMeshes.Cylinder(PieceRadius + 0.05f, 0.16f, 12);
+        int reach = Math.Min(ReachMarks, stalks);
+        for (int i = 0; i < reach; i++)
+        {
+            var mark = Shapes.Node("Reach", marks.transform, Vector3.zero);
+            Shapes.Mesh("Ground", ground, mark.transform, new Vector3(0f, 0.03f, 0f), Vector3.one, reachLook);
+            Shapes.Mesh("Collar", collar, mark.transform, new Vector3(0f, PieceHeight * 0.9f, 0f), Vector3.one, reachLook);
+            mark.SetActive(false);
+            cue.m_reachMarks.Add(mark);
+        }
 
-        var reach = Shapes.Node("Reach", stalk, Vector3.zero);
-        Shapes.Mesh("Ground", kit.ReachGround, reach.transform, new Vector3(0f, 0.03f, 0f), Vector3.one, kit.Reach);
-        Shapes.Mesh("Collar", kit.ReachCollar, reach.transform, new Vector3(0f, PieceHeight * 0.9f, 0f), Vector3.one, kit.Reach);
-        reach.SetActive(false);
-        cue.m_reach = reach;
-
-        var cut = Shapes.Node("Cut", middle, Vector3.zero);
-        var slash = Shapes.Mesh("Slash", kit.SlashRing, cut.transform, Vector3.zero, Vector3.one, kit.Slash, Quaternion.Euler(SlashLean, 0f, 0f));
-        BuildLeafBurst(cut.transform, kit);
-        cut.SetActive(false);
-        cue.m_cut = cut;
-        cue.m_slash = slash.transform;
+        var slashLook = Shapes.Glow("BambooSlash", Palette.SliceMark);
+        var ring = PrimitiveMeshes.Ring(SlashInner, SlashOuter);
+        int cut = Math.Min(CutMarks, stalks);
+        for (int i = 0; i < cut; i++)
+        {
+            var mark = Shapes.Node("Cut", marks.transform, Vector3.zero);
+            var answer = mark.AddComponent<BambooCue>();
+            answer.m_slash = Shapes.Mesh("Slash", ring, mark.transform, Vector3.zero, Vector3.one, slashLook, Quaternion.Euler(SlashLean, 0f, 0f)).transform;
+            BuildLeafBurst(mark.transform);
+            mark.SetActive(false);
+            cue.m_cutMarks.Add(answer);
+        }
     }
 
     /// <summary>A handful of leaves thrown off the top of the stalk as the blade goes through.</summary>
-    static void BuildLeafBurst(Transform cut, Kit kit)
+    static void BuildLeafBurst(Transform cut)
     {
         var go = Shapes.Node("LeafBurst", cut, new Vector3(0f, PieceHeight * 1.4f, 0f));
         var leaves = go.AddComponent<ParticleSystem>();

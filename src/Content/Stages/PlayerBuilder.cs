@@ -17,8 +17,10 @@ public static class PlayerBuilder
     /// <summary>The slice circle's child that sounds a blade landing in a stalk.</summary>
     public const string CutSoundName = "CutSound";
 
+    /// <summary>The player at <paramref name="position"/> under <paramref name="parent"/>; the slice circle's marks stand
+    /// beside it, no more of each than the <paramref name="stalks"/> of the stage.</summary>
     public static GameObject Build(Transform? parent, Vector3 position, float runSpeed, float chargeValue = StageLayout.ChargeValue,
-        float sliceSpeed = StageLayout.SliceSpeed)
+        float sliceSpeed = StageLayout.SliceSpeed, int stalks = int.MaxValue)
     {
         int playerLayer = LayerMask.NameToLayer(ContentTable.PlayerLayerName);
         var player = Shapes.Node("Player", parent, position);
@@ -38,7 +40,7 @@ public static class PlayerBuilder
         controller.fChargeValue = chargeValue;
 
         BuildModel(player.transform);
-        BuildCircle(player.transform);
+        BuildCircle(player.transform, stalks);
         return player;
     }
 
@@ -91,7 +93,7 @@ public static class PlayerBuilder
     /// The circle keeps its trigger at full size; only the ring child scales. The ring lies turned so that
     /// its local x and y scale are the ground's x and z, with its z scale left as set.
     /// </summary>
-    static void BuildCircle(Transform player)
+    static void BuildCircle(Transform player, int stalks)
     {
         var circle = Shapes.Node("SliceCircle", player, Vector3.zero);
         circle.layer = Layers.TransparentFX;
@@ -100,7 +102,7 @@ public static class PlayerBuilder
         trigger.radius = CircleRadius;
         circle.AddComponent<SliceCircleBehaviour>();
         // Shows on the stalks what the ring would cut and answers every cut, with the blade landing.
-        circle.AddComponent<SliceCircleCue>();
+        GroveBuilder.BuildCues(player.parent, circle.AddComponent<SliceCircleCue>(), stalks);
         SoundBank.Attach(circle.transform, CutSoundName, SoundBank.CutPath);
 
         var ring = Shapes.Node("Ring", circle.transform, new Vector3(0f, 0.05f, 0f), Quaternion.Euler(90f, 0f, 0f));

@@ -39,7 +39,7 @@ public static class StageBuilder
         var stage = new GameObject("Stage").AddComponent<GenericStageBehaviour>();
         BuildGround(layout, stageNumber);
         BuildFences(layout);
-        var player = PlayerBuilder.Build(null, Vector3.zero, layout.RunSpeed).GetComponent<SwipePlayerController>();
+        var player = PlayerBuilder.Build(null, Vector3.zero, layout.RunSpeed, stalks: plan.Stalks.Count).GetComponent<SwipePlayerController>();
         var shake = BuildCamera(player!.transform, layout);
         BuildLight(layout.Light);
         GroveBuilder.Build(null, plan.Stalks);

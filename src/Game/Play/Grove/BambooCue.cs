@@ -1,20 +1,16 @@
 namespace Game.Play;
 
 /// <summary>
-/// What a stalk shows of the slice circle. While it stands inside the charged ring it wears its reach
-/// mark, so the player sees what a release would cut, and that nothing would when no stalk wears one. The
-/// moment it is ordered cut it answers, because the pieces only fall apart a while later: the cut mark
-/// shows (a slash that flashes wide and settles, a burst of leaves) and the stalk starts tipping away from
-/// the blade about its foot. The answer lasts until the pieces fall, which then fall from the tipped pose.
-/// A cue does nothing by itself each frame; the slice circle's <see cref="SliceCircleCue"/> drives it.
+/// A cut mark: the answer a stalk gives the moment it is ordered cut, because its pieces only fall apart a
+/// while later. It stands on the stalk's middle piece, turned to the blade's way in: a slash flashes wide
+/// and settles and a burst of leaves flies (its particle system plays each time the mark is shown), and
+/// the stalk tips away from the blade about its foot, the mark with it. The answer lasts until the pieces
+/// fall, which then fall from the tipped pose. Marks are few and shared: the slice circle's
+/// <see cref="SliceCircleCue"/> lends one to each stalk it sees ordered cut and drives it each frame.
 /// </summary>
 public class BambooCue : TransformBehaviour
 {
-    /// <summary>Shown while the stalk stands uncut inside the ring's range.</summary>
-    public GameObject? m_reach;
-    /// <summary>Shown from the cut order until the pieces fall.</summary>
-    public GameObject? m_cut;
-    /// <summary>The slash inside <see cref="m_cut"/>: it starts <see cref="fFlash"/> times its size and closes in.</summary>
+    /// <summary>The slash: it starts <see cref="fFlash"/> times its size and closes in.</summary>
     public Transform? m_slash;
     /// <summary>How far the stalk leans away by <see cref="fTipTime"/>, in degrees.</summary>
     public float fTipAngle = 12f;
@@ -33,30 +29,19 @@ public class BambooCue : TransformBehaviour
     {
         if (m_transform != null) return;
         base.Awake();
-        m_bamboo = GetComponent<BambooBehaviour>();
         if (m_slash != null) m_slashScale = m_slash.localScale;
     }
 
     public bool IsAnswering() => m_answering;
 
-    /// <summary>
-    /// Shows the reach mark for a ring of <paramref name="range"/> around <paramref name="centre"/>, and starts
-    /// the answer when the stalk has been ordered cut and still stands. True when an answer started.
-    /// </summary>
-    public bool Refresh(Vector3 centre, float range)
-    {
-        if (m_bamboo == null) return false;
-        bool cut = m_bamboo.IsSlice();
-        var offset = m_bamboo.GetPosition() - centre;
-        // The same test as the ring's own: what the release would cut.
-        Show(m_reach, !cut && offset.magnitude < range);
-        if (!cut || m_answering || !Standing()) return false;
-        Answer(offset);
-        return true;
-    }
+    /// <summary>The stalk this mark answers for now; null while it waits to be lent.</summary>
+    public BambooBehaviour? GetBamboo() => m_answering ? m_bamboo : null;
 
-    void Answer(Vector3 offset)
+    /// <summary>Starts the answer of <paramref name="bamboo"/>, which stands <paramref name="offset"/> from the blade.</summary>
+    public void Answer(BambooBehaviour bamboo, Vector3 offset)
     {
+        var placement = Transform();
+        m_bamboo = bamboo;
         m_answering = true;
         m_answerStart = Time.time;
         m_tipped = 0f;
@@ -65,23 +50,24 @@ public class BambooCue : TransformBehaviour
         // Turning up about this axis leans the top away from the blade.
         m_tipAxis = Vector3.Cross(Vector3.up, away);
         if (Vector3.Dot(Quaternion.AngleAxis(90f, m_tipAxis) * Vector3.up, away) < 0f) m_tipAxis = -m_tipAxis;
-        if (m_cut != null)
-        {
-            // Turned to the blade's way in, so the slash leans the way the stalk tips.
-            m_cut.transform.rotation = Quaternion.LookRotation(away);
-            Show(m_cut, true);
-        }
+        // On the middle piece, turned to the blade's way in, so the slash leans the way the stalk tips.
+        var pieces = bamboo.GetPieces();
+        var middle = pieces.Count > 0 ? pieces[pieces.Count / 2] : null;
+        placement.SetPositionAndRotation(middle != null ? middle.transform.position : bamboo.GetPosition(), Quaternion.LookRotation(away));
         Flash(0f);
+        Show(true);
     }
 
-    /// <summary>One frame of the answer; false once it is over (the pieces fell, or the stalk stands again uncut).</summary>
+    /// <summary>One frame of the answer; false once it is over (the pieces fell, or the stalk stands again uncut),
+    /// when the mark hides and waits to be lent again.</summary>
     public bool Answering()
     {
         if (!m_answering) return false;
-        if (m_bamboo == null || !m_bamboo.IsSlice() || !Standing())
+        if (m_bamboo == null || !m_bamboo.IsSlice() || !Standing(m_bamboo))
         {
             m_answering = false;
-            Show(m_cut, false);
+            m_bamboo = null;
+            Show(false);
             return false;
         }
         float age = Time.time - m_answerStart;
@@ -93,7 +79,8 @@ public class BambooCue : TransformBehaviour
         return true;
     }
 
-    /// <summary>Leans every piece a little further about the stalk's foot; the pieces' own recorded poses bring them upright at regrowth.</summary>
+    /// <summary>Leans every piece, and the mark on them, a little further about the stalk's foot; the pieces' own
+    /// recorded poses bring them upright at regrowth.</summary>
     void Tip(float degrees)
     {
         if (degrees == 0f || m_bamboo == null) return;
@@ -101,13 +88,14 @@ public class BambooCue : TransformBehaviour
         var foot = m_bamboo.GetPosition();
         var pieces = m_bamboo.GetPieces();
         for (int i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            if (piece == null) continue;
-            var t = piece.transform;
-            t.position = foot + turn * (t.position - foot);
-            t.rotation = turn * t.rotation;
-        }
+            if (pieces[i] != null) Turn(pieces[i].transform, turn, foot);
+        Turn(Transform(), turn, foot);
+    }
+
+    static void Turn(Transform t, Quaternion turn, Vector3 foot)
+    {
+        t.position = foot + turn * (t.position - foot);
+        t.rotation = turn * t.rotation;
     }
 
     void Flash(float age)
@@ -121,9 +109,9 @@ public class BambooCue : TransformBehaviour
     static float Progress(float age, float time) => time <= 0f ? 1f : Math.Clamp(age / time, 0f, 1f);
 
     /// <summary>Still whole: no piece has been given its body back for the fall.</summary>
-    bool Standing()
+    public static bool Standing(BambooBehaviour bamboo)
     {
-        var pieces = m_bamboo!.GetPieces();
+        var pieces = bamboo.GetPieces();
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
@@ -132,8 +120,9 @@ public class BambooCue : TransformBehaviour
         return true;
     }
 
-    static void Show(GameObject? part, bool on)
+    void Show(bool on)
     {
-        if (part != null && part.activeSelf != on) part.SetActive(on);
+        var mark = _GameObject();
+        if (mark != null && mark.activeSelf != on) mark.SetActive(on);
     }
 }
