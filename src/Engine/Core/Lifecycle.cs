@@ -13,6 +13,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) { _world = world; }
 
+    /// <summary>The hooks that run only once the behaviour has started.</summary>
+    const Hooks WaitsForStart = Hooks.Start | Hooks.FixedUpdate | Hooks.Update | Hooks.LateUpdate | Hooks.OnGUI;
+
     // Static hook callers: no closure, no allocation per call.
     static readonly Action<Behaviour> s_awake = static b => b.Awake();
     static readonly Action<Behaviour> s_onEnable = static b => b.OnEnable();
@@ -107,8 +110,14 @@ internal sealed class Lifecycle
         if ((h & Hooks.OnEnable) != 0) b.Guard(s_onEnable);
         if (b._live && !b._started && !b._startQueued)
         {
-            b._startQueued = true;
-            _pendingStarts.Add(b);
+            // Nothing waits for the start step of a behaviour with no Start and no step of its own (a collider, a
+            // stalk piece's wrapper): it is started at once, so a big scene's load queues only what has a Start to run.
+            if ((h & WaitsForStart) == 0) b._started = true;
+            else
+            {
+                b._startQueued = true;
+                _pendingStarts.Add(b);
+            }
         }
     }
 
