@@ -117,7 +117,7 @@ internal static class Cloner
             if (child._destroyed) continue;
             var cc = CopyNodes(w, child._gameObject!, map, pairs);
             cc._transform._parent = dst._transform;
-            dst._transform._children.Add(cc._transform);
+            dst._transform.AddChild(cc._transform);
         }
         return dst;
     }

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>A node of a scene: name, active flag, layer, tag, a transform and components.</summary>
 public sealed class GameObject : Object
 {
-    [NonSerialized] internal readonly List<Component> _components = new(4);
+    // Room for the transform and five more (a stalk piece's), so the common objects never grow their list.
+    [NonSerialized] internal readonly List<Component> _components = new(6);
     [NonSerialized] internal Transform _transform;
     [NonSerialized] internal Scene? _scene;          // set on roots; children read their root's
     [NonSerialized] internal bool _activeSelf = true;

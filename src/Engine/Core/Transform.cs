@@ -13,7 +13,10 @@ public class Transform : Component, IEnumerable<Transform>
     [SerializeField] internal Vector3 m_LocalScale = Vector3.one;
 
     [NonSerialized] internal Transform? _parent;
-    [NonSerialized] internal readonly List<Transform> _children = new();
+    /// <summary>Ordered children. A leaf shares one empty list (most objects are leaves, and a big scene is
+    /// thousands of them), so children are only ever added through <see cref="AddChild"/>.</summary>
+    [NonSerialized] internal List<Transform> _children = NoChildren;
+    static readonly List<Transform> NoChildren = new(0);
 
     // World cache; valid while !_dirty. Invariant: a clean node has clean ancestors.
     [NonSerialized] bool _dirty = true;
@@ -111,7 +114,7 @@ public class Transform : Component, IEnumerable<Transform>
         else oldScene?.RemoveRoot(go);
 
         _parent = newParent;
-        if (newParent is not null) newParent._children.Add(this);
+        if (newParent is not null) newParent.AddChild(this);
         else (oldScene ?? World.Current.Scenes.CreationScene).AddRoot(go);
 
         MarkDirty();
@@ -133,8 +136,15 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _parent?._children.Remove(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
         MarkDirty();
+    }
+
+    /// <summary>Appends a child to the list, giving a leaf a list of its own first.</summary>
+    internal void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>(4);
+        _children.Add(child);
     }
 
     /// <summary>Rect transforms re-lay their rectangle when their parent changes.</summary>
@@ -299,8 +309,8 @@ public class Transform : Component, IEnumerable<Transform>
             int i = old._parent._children.IndexOf(old);
             old._parent._children[i] = rt;
         }
-        foreach (var c in old._children) { c._parent = rt; rt._children.Add(c); }
-        old._children.Clear();
+        foreach (var c in old._children) { c._parent = rt; rt.AddChild(c); }
+        old._children = NoChildren;
         go._components[go._components.IndexOf(old)] = rt;
         old._destroyed = true;
         rt.AdoptLocalPosition();

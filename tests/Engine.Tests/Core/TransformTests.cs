@@ -70,6 +70,36 @@ public class TransformTests : WorldTest
         Assert.Same(root, root.Find("b/deep")!.root);
     }
 
+    public static TheoryData<string> WaysToGainAChild => new() { "parent", "parent in place", "clone", "rect" };
+
+    [Theory]
+    [MemberData(nameof(WaysToGainAChild))]
+    public void A_leaf_that_gains_a_child_gets_a_list_of_its_own(string how)
+    {
+        var bystander = new GameObject("Bystander").transform;
+        var leaf = new GameObject("Leaf").transform;
+        var child = new GameObject("Child").transform;
+        Transform parent = leaf;
+        switch (how)
+        {
+            case "parent": child.SetParent(leaf); break;
+            case "parent in place": child.SetParent(leaf, false); break;
+            case "clone":
+                child.SetParent(leaf);
+                parent = Object.Instantiate(leaf.gameObject).transform;
+                break;
+            case "rect":
+                child.SetParent(leaf);
+                parent = leaf.gameObject.AddComponent<Engine.UI.RectTransform>();
+                break;
+        }
+
+        Assert.Equal(1, parent.childCount);
+        Assert.Equal(0, bystander.childCount);
+        Assert.Equal(0, child.childCount);
+        Assert.Empty(new GameObject("Fresh").transform.Cast<Transform>());
+    }
+
     [Fact]
     public void Deactivating_a_parent_deactivates_the_hierarchy_and_parenting_can_wake()
     {
