@@ -23,7 +23,9 @@ public abstract class Collider : Behaviour
     internal int _movingIndex = -1;
     internal bool _inGrid, _big;
     internal CellRange _cells;
-    internal List<ContactPair>? _pairs;
+    /// <summary>This collider's pairs, oldest first, linked through the pairs themselves (<see cref="ContactPair.Next"/>):
+    /// a collider owns no list, so a big static scene allocates none and a first contact in play none either.</summary>
+    internal ContactPair? _firstPair, _lastPair;
 
     public bool isTrigger
     {

@@ -41,10 +41,13 @@ internal sealed class ContactPair
     public Vector3 rollingImpulse;
     public Vector3 relativeVelocity;
     public SolverBody sa = null!, sb = null!;
+    // Neighbours in a's and in b's list of pairs.
+    ContactPair? _prevA, _nextA, _prevB, _nextB;
 
     public void Init(Collider x, Collider y, ulong k, bool isTrigger)
     {
         a = x; b = y; key = k; trigger = isTrigger;
+        _prevA = _nextA = _prevB = _nextB = null;
         bodyA = x._body; bodyB = y._body;
         touching = wasTouching = ended = false;
         notice = Notice.None;
@@ -59,6 +62,59 @@ internal sealed class ContactPair
     }
 
     public Collider Other(Collider c) => ReferenceEquals(c, a) ? b : a;
+
+    /// <summary>The pair after this one in <paramref name="c"/>'s list (c is a or b).</summary>
+    public ContactPair? Next(Collider c) => ReferenceEquals(c, a) ? _nextA : _nextB;
+
+    /// <summary>Appends the pair to the lists of both its colliders.</summary>
+    public void Link()
+    {
+        Append(a);
+        Append(b);
+    }
+
+    /// <summary>Takes the pair out of both lists; a pair not in them is left alone.</summary>
+    public void Unlink()
+    {
+        Remove(a);
+        Remove(b);
+    }
+
+    void Append(Collider c)
+    {
+        var last = c._lastPair;
+        SetLinks(c, last, null);
+        if (last is null) c._firstPair = this;
+        else last.SetNext(c, this);
+        c._lastPair = this;
+    }
+
+    void Remove(Collider c)
+    {
+        bool side = ReferenceEquals(c, a);
+        var prev = side ? _prevA : _prevB;
+        var next = side ? _nextA : _nextB;
+        if (prev is null && !ReferenceEquals(c._firstPair, this)) return;
+        if (prev is null) c._firstPair = next; else prev.SetNext(c, next);
+        if (next is null) c._lastPair = prev; else next.SetPrev(c, prev);
+        SetLinks(c, null, null);
+    }
+
+    void SetLinks(Collider c, ContactPair? prev, ContactPair? next)
+    {
+        if (ReferenceEquals(c, a)) { _prevA = prev; _nextA = next; }
+        else { _prevB = prev; _nextB = next; }
+    }
+
+    void SetNext(Collider c, ContactPair? next)
+    {
+        if (ReferenceEquals(c, a)) _nextA = next; else _nextB = next;
+    }
+
+    void SetPrev(Collider c, ContactPair? prev)
+    {
+        if (ReferenceEquals(c, a)) _prevA = prev; else _prevB = prev;
+    }
 }
 
 /// <summary>A body as the solver sees it for one step. Static sides share <see cref="Static"/>.</summary>

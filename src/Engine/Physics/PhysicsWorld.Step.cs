@@ -515,11 +515,8 @@ public sealed partial class PhysicsWorld
         var cols = s._colliders;
         for (int i = 0; i < cols.Count; i++)
         {
-            var pairs = cols[i]._pairs;
-            if (pairs is null) continue;
-            for (int k = 0; k < pairs.Count; k++)
+            for (var q = cols[i]._firstPair; q is not null; q = q.Next(cols[i]))
             {
-                var q = pairs[k];
                 if (q.ended || q.trigger || q.count == 0 || q.stamp == _step) continue;
                 q.sa = Side(q.bodyA);
                 q.sb = Side(q.bodyB);

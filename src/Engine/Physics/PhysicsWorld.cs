@@ -239,7 +239,6 @@ public sealed partial class PhysicsWorld
         c._shape = c.ComputeShape();
         c._tfVersion = c.transform._version;
         c._inChanged = false;
-        c._pairs ??= new List<ContactPair>(4);   // made here, not on first contact mid-game
         var body = FindBody(c, null);
         c._body = body;
         if (body is not null)
@@ -314,12 +313,8 @@ public sealed partial class PhysicsWorld
             nb._massDirty = true;
             Wake(nb);
         }
-        if (c._pairs is { } pairs)
-            for (int i = 0; i < pairs.Count; i++)
-            {
-                var p = pairs[i];
-                if (ReferenceEquals(p.a, c)) p.bodyA = nb; else p.bodyB = nb;
-            }
+        for (var p = c._firstPair; p is not null; p = p.Next(c))
+            if (ReferenceEquals(p.a, c)) p.bodyA = nb; else p.bodyB = nb;
         Place(c);
         if (nb is null) MarkChanged(c);
     }
@@ -374,8 +369,7 @@ public sealed partial class PhysicsWorld
         var p = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         p.Init(a, b, key, trigger);
         _pairMap[key] = p;
-        (a._pairs ??= new List<ContactPair>(4)).Add(p);
-        (b._pairs ??= new List<ContactPair>(4)).Add(p);
+        p.Link();
         _pairs.Add(p);
         return p;
     }
@@ -390,8 +384,7 @@ public sealed partial class PhysicsWorld
         bool hadContacts = !p.trigger && p.count > 0;
         p.touching = p.wasTouching = false;
         if (_pairMap.TryGetValue(p.key, out var mapped) && ReferenceEquals(mapped, p)) _pairMap.Remove(p.key);
-        p.a._pairs?.Remove(p);
-        p.b._pairs?.Remove(p);
+        p.Unlink();
         if (hadContacts)
         {
             // Whatever rested on it may fall now.
@@ -402,9 +395,7 @@ public sealed partial class PhysicsWorld
 
     void EndPairs(Collider c)
     {
-        var pairs = c._pairs;
-        if (pairs is null) return;
-        while (pairs.Count > 0) EndPair(pairs[^1]);
+        while (c._lastPair is { } p) EndPair(p);
     }
 
     // ---- bodies that take part in a step ----
@@ -470,7 +461,7 @@ public sealed partial class PhysicsWorld
         _leaveAfterStep.Clear();
         _clearMoved.Clear();
         _steppingSorted = true;
-        foreach (var c in _colliders) { c._world = null; c._index = -1; c._pid = -1; c._body = null; c._movingIndex = -1; c._inGrid = false; c._pairs?.Clear(); c._inChanged = false; }
+        foreach (var c in _colliders) { c._world = null; c._index = -1; c._pid = -1; c._body = null; c._movingIndex = -1; c._inGrid = false; c._firstPair = c._lastPair = null; c._inChanged = false; }
         foreach (var t in _movedTransforms) t._physicsMoved = false;
         _movedTransforms.Clear();
         foreach (var b in _bodies) if (b._gameObject is { } g) Untrack(g._transform);

@@ -102,4 +102,28 @@ public class CollisionNoticeTests
         Assert.Equal(["CollisionEnter:Low", "CollisionExit:Low", "CollisionEnter:Ground"], highLog.Lines.Where(l => !l.StartsWith("CollisionStay")));
         MathAssert.Near(0.5f, high.position.y, 0.02f);
     }
+
+    [Fact]
+    public void GroundThatLosesAMiddleContactStillEndsEveryOtherWhenItGoes()
+    {
+        using var w = new World();
+        var ground = PhysicsScene.Ground();
+        var boxes = new[] { "Left", "Middle", "Right" }
+            .Select((name, i) => PhysicsScene.Body<BoxCollider>(name, new Vector3(2f * i - 2f, 1f, 0f), out _)).ToArray();
+        var logs = boxes.Select(b => b.gameObject.AddComponent<NoticeLog>()).ToArray();
+        PhysicsScene.Steps(w, 100);
+        Assert.All(logs, l => Assert.Equal(1, l.Count("CollisionEnter:Ground")));
+        Assert.All(boxes, b => Assert.True(b.IsSleeping()));
+
+        // The middle pair leaves the ground's list from between the other two.
+        Object.Destroy(boxes[1].gameObject);
+        PhysicsScene.Steps(w, 2);
+        Object.Destroy(ground.gameObject);
+        PhysicsScene.Steps(w, 10);
+        foreach (int i in new[] { 0, 2 })
+        {
+            Assert.Equal(1, logs[i].Count("CollisionExit:Ground"));
+            Assert.True(boxes[i].position.y < 0.45f, $"{boxes[i].name} stays at {boxes[i].position}");
+        }
+    }
 }
