@@ -26,20 +26,13 @@ public class BambooBehaviour : TransformBehaviour
     public List<RigidbodyBehaviour> m_pieces = new(3);
     [NonSerialized] public bool isSlice;
 
-    [NonSerialized] readonly Action<object?, object?> m_funcSlice;
-    [NonSerialized] readonly Action<object?, object?> m_funcThin;
-    [NonSerialized] readonly Action<object?, object?> m_funcHidePieces;
+    // The callbacks this stalk posts and cancels, and the arguments of its cut order (boxed once and reused: a
+    // stalk is ordered cut once until it regrows), made at its first cut and kept: most stalks of a big grove
+    // are never cut, so its build makes none of them.
+    [NonSerialized] Action<object?, object?>? m_funcSlice, m_funcThin, m_funcHidePieces;
+    [NonSerialized] object? m_cutDirection;
+    [NonSerialized] tagSliceOption? m_cutOption;
     [NonSerialized] LogOnce m_noRoot, m_noCollider, m_noPlayer;
-    // The arguments of this stalk's cut order, boxed once and reused: a stalk is ordered cut once until it regrows.
-    [NonSerialized] readonly object m_cutDirection = Vector3.zero;
-    [NonSerialized] readonly tagSliceOption m_cutOption = new();
-
-    public BambooBehaviour()
-    {
-        m_funcSlice = funcSlice;
-        m_funcThin = funcThin;
-        m_funcHidePieces = funcHidePieces;
-    }
 
     public static List<BambooBehaviour> GetList() => Bamboos;
 
@@ -69,11 +62,13 @@ public class BambooBehaviour : TransformBehaviour
     public IReadOnlyList<RigidbodyBehaviour> GetPieces() => m_pieces;
 
     /// <summary>The callback that the slice circle posts to cut this stalk later.</summary>
-    public Action<object?, object?> SliceCallback => m_funcSlice;
+    public Action<object?, object?> SliceCallback => m_funcSlice ??= funcSlice;
 
     /// <summary>The two arguments of a cut order for <see cref="SliceCallback"/>: the boxed direction and the options.</summary>
     public (object direction, tagSliceOption option) CutOrder(Vector3 direction, bool bReport, bool bForce)
     {
+        m_cutDirection ??= Vector3.zero;
+        m_cutOption ??= new tagSliceOption();
         System.Runtime.CompilerServices.Unsafe.Unbox<Vector3>(m_cutDirection) = direction;
         m_cutOption.bReport = bReport;
         m_cutOption.bForce = bForce;
@@ -91,8 +86,8 @@ public class BambooBehaviour : TransformBehaviour
             body.useGravity = true;
             body.AddForce(direction * SliceForce);
         }
-        CMessage.ON(m_funcHidePieces, HideDelay, 0);
-        CMessage.ON(m_funcThin, ThinDelay, 0);
+        CMessage.ON(m_funcHidePieces ??= funcHidePieces, HideDelay, 0);
+        CMessage.ON(m_funcThin ??= funcThin, ThinDelay, 0);
         isSlice = true;
         var player = PlayerController.Get();
         if (player != null) player.OnSlice(this, bReport);
