@@ -3,7 +3,7 @@ using Engine.Physics;
 namespace Content.Stages;
 
 /// <summary>
-/// Bamboo stalks: a contact sphere on a root node and three segment pieces that fall apart when cut; and the
+/// Bamboo stalks: a contact sphere on the stalk and three segment pieces that fall apart when cut; and the
 /// marks the slice circle lends them: a glowing collar while the charged ring reaches a stalk, and a slash
 /// with a burst of leaves the moment it is cut.
 /// </summary>
@@ -67,14 +67,13 @@ public static class GroveBuilder
         stalk.layer = Layers.Default;
         var bamboo = stalk.AddComponent<BambooBehaviour>();
 
-        // The circle's contact shape; a trigger, so falling pieces never bump into it.
-        var root = Shapes.Node("Root", stalk.transform, Vector3.zero);
-        root.layer = Layers.Default;
-        var sphere = root.AddComponent<SphereCollider>();
+        // The circle's contact shape; a trigger, so falling pieces never bump into it. It sits on the stalk's own
+        // object, which is so the root that moves between layers: the pieces keep layers of their own.
+        var sphere = stalk.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = BambooBehaviour.STANDING_RADIUS;
         sphere.center = new Vector3(0f, 0.5f, 0f);
-        bamboo.m_root = root;
+        bamboo.m_root = stalk;
 
         // Pieces sit on the fallen layer from the start: they never report to the circle, only the root does.
         int pieceLayer = LayerMask.NameToLayer(ContentTable.SliceBambooLayerName);

@@ -58,7 +58,7 @@ public class BambooTests
     {
         using var p = new PlayWorld();
         var stalk = PlayWorld.Stalk(new Vector3(3f, 0f, 3f));
-        var root = stalk.transform.Find("Root")!;
+        var root = stalk.m_root!.transform;
         p.Frame();
         stalk.Slice(Away, false, false);
         p.Seconds(0.2f);
@@ -77,7 +77,7 @@ public class BambooTests
         using var p = new PlayWorld();
         var player = PlayWorld.Player(Vector3.zero);
         var stalk = PlayWorld.Stalk(new Vector3(0f, 0f, -2f));
-        var root = stalk.transform.Find("Root")!;
+        var root = stalk.m_root!.transform;
         var bottom = stalk.GetPieces()[0].transform;
         var standing = bottom.position;
         p.Frame();
@@ -105,7 +105,7 @@ public class BambooTests
         using var p = new PlayWorld();
         var player = PlayWorld.Player(Vector3.zero);
         var stalk = PlayWorld.Stalk(new Vector3(0f, 0f, -1.2f));
-        var root = stalk.transform.Find("Root")!;
+        var root = stalk.m_root!.transform;
         p.Frame();
         if (ordered) SliceCircleBehaviour.Get()!.OrderSlice(stalk, true);
         else stalk.Slice(new Vector3(0f, 0f, -1f), true, false);
