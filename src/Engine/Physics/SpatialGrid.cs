@@ -10,6 +10,7 @@ internal sealed class SpatialGrid
     public const float CellSize = 2f;
     const float InvCell = 1f / CellSize;
     const int BigCells = 64;
+    const int GrowBy = 4;
 
     Collider[][] _buckets;
     int[] _counts;
@@ -98,29 +99,64 @@ internal sealed class SpatialGrid
             }
     }
 
+    /// <summary>
+    /// Four times the buckets, so a big scene's load files its colliders again only every fourfold. The mask
+    /// gains two bits, so an entry of bucket b stays in b or moves to b + n, 2n or 3n: each collider moves only
+    /// the entries that change bucket, the old buckets keep their arrays and the order of what stays, and only
+    /// the new buckets get arrays, so a load throws none away.
+    /// </summary>
     void Grow()
     {
-        var old = _buckets; var oldCounts = _counts;
-        _buckets = new Collider[old.Length * 2][];
-        _counts = new int[old.Length * 2];
-        _mask = _buckets.Length - 1;
-        // Re-file each collider once: marks keep one entry per collider.
+        int n = _buckets.Length;
+        Array.Resize(ref _buckets, n * GrowBy);
+        Array.Resize(ref _counts, n * GrowBy);
+        _mask = n * GrowBy - 1;
         int stamp = ++s_growStamp;
-        for (int b = 0; b < old.Length; b++)
+        for (int b = 0; b < n; b++)
         {
-            var arr = old[b];
-            for (int i = 0; i < oldCounts[b]; i++)
+            int i = 0;
+            while (i < _counts[b])
             {
-                var c = arr[i];
-                if (c._growMark == stamp) continue;
-                c._growMark = stamp;
-                var r = c._cells;
-                for (int x = r.x0; x <= r.x1; x++)
-                    for (int y = r.y0; y <= r.y1; y++)
-                        for (int z = r.z0; z <= r.z1; z++)
-                            Add(Bucket(x, y, z), c);
+                var c = _buckets[b][i];
+                if (c._growMark != stamp)
+                {
+                    c._growMark = stamp;
+                    MoveOnGrow(c, n - 1);
+                }
+                // The entry may have moved out, shifting the next one into its place.
+                if (i < _counts[b] && ReferenceEquals(_buckets[b][i], c)) i++;
             }
         }
+    }
+
+    /// <summary>Moves each of the collider's entries whose cell now hashes past the old mask to its new bucket.</summary>
+    void MoveOnGrow(Collider c, int oldMask)
+    {
+        var r = c._cells;
+        for (int x = r.x0; x <= r.x1; x++)
+            for (int y = r.y0; y <= r.y1; y++)
+                for (int z = r.z0; z <= r.z1; z++)
+                {
+                    int nb = Bucket(x, y, z), ob = nb & oldMask;
+                    if (nb == ob) continue;
+                    RemoveInOrder(ob, c);
+                    Add(nb, c);
+                }
+    }
+
+    /// <summary>Takes one entry of the collider out of the bucket, keeping the order of the others.</summary>
+    void RemoveInOrder(int b, Collider c)
+    {
+        var arr = _buckets[b];
+        int n = _counts[b];
+        for (int i = 0; i < n; i++)
+            if (ReferenceEquals(arr[i], c))
+            {
+                Array.Copy(arr, i + 1, arr, i, n - i - 1);
+                arr[n - 1] = null!;
+                _counts[b] = n - 1;
+                return;
+            }
     }
 
     static int s_growStamp;
