@@ -37,6 +37,9 @@ public class SliceCircleCue : TransformBehaviour
         base.Awake();
         m_circle = GetComponentInParent<SliceCircleBehaviour>();
         m_landing = GetComponentInChildren<SoundComponent>();
+        // Room for every mark of the pools, so lending them all in play makes nothing.
+        m_wearers.Capacity = Math.Max(m_wearers.Capacity, m_reachMarks.Count);
+        m_answers.Capacity = Math.Max(m_answers.Capacity, m_cutMarks.Count);
     }
 
     public override void LateUpdate()
