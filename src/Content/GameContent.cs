@@ -10,6 +10,8 @@ public static class GameContent
     {
         ContentTable.Apply(world);
         SceneList.Install(world.Build);
+        // The generated pictures and sounds are drawn and rendered on workers from here, before the first frame.
+        Interface.Icons.StartDrawing();
         SoundBank.Install(world.Resources);
         ResourceTemplates.Install(world.Resources);
         Data.DataTexts.Install(world.Resources);

@@ -91,7 +91,7 @@ public static class MainBarBuilder
                 Palette.WheelSections[i % Palette.WheelSections.Count]);
         var hub = Ui.Rect("Hub", icon);
         Ui.Place(hub, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(30f, 30f));
-        Ui.Fill(hub, Palette.WheelHub, false).sprite = Ui.Disc();
+        Ui.Fill(hub, Palette.WheelHub, false).sprite = Icons.Disc();
 
         // The countdown is a plain label: the button reads that kind.
         var label = Ui.Label<Text>("Text", button, ButtonRoulette.ReadyText, UiUnits.MenuText, TextAnchor.MiddleCenter);
@@ -187,7 +187,7 @@ public static class MainBarBuilder
     {
         var key = Ui.Rect(name, parent);
         Ui.Place(key, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 120f));
-        Ui.Fill(key, Palette.Gold, false).sprite = Ui.Disc();
+        Ui.Fill(key, Palette.Gold, false).sprite = Icons.Disc();
         var picture = Ui.Rect("Picture", key);
         Ui.Place(picture, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f));
         Ui.Fill(picture, Palette.ChestBand, false).sprite = Icons.Key();

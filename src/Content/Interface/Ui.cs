@@ -238,88 +238,10 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A soft-edged white five-pointed star, tinted by the image colour; <paramref name="rim"/> above 0
-    /// keeps only an outline that wide, as a fraction of the star's radius.</summary>
-    public static Sprite Star(float rim = 0f)
-        => Shared(rim <= 0f ? "Star" : "StarRim " + rim.ToString(System.Globalization.CultureInfo.InvariantCulture), () => DrawStar(rim));
-
-    static Sprite DrawStar(float rim)
-    {
-        const int size = 96, samples = 4;
-        var outer = StarPoints(size * 0.5f, size * 0.48f);
-        var inner = StarPoints(size * 0.5f, size * 0.48f * (1f - rim));
-        var texture = new Texture2D(size, size) { name = rim > 0f ? "StarRim" : "Star" };
-        var pixels = new Color32[size * size];
-        Parallel.For(0, size, y =>
-        {
-            for (int x = 0; x < size; x++)
-            {
-                int hits = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                    {
-                        var p = new Vector2(x + (sx + 0.5f) / samples, y + (sy + 0.5f) / samples);
-                        if (Inside(outer, p) && (rim <= 0f || !Inside(inner, p))) hits++;
-                    }
-                pixels[y * size + x] = new Color32(255, 255, 255, (byte)(hits * 255 / (samples * samples)));
-            }
-        });
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
-    }
-
-    /// <summary>Ten corners, point up, alternating outer and inner radius.</summary>
-    static Vector2[] StarPoints(float centre, float radius)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? radius : radius * 0.42f;
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(centre + r * MathF.Cos(a), centre + r * MathF.Sin(a));
-        }
-        return points;
-    }
-
-    /// <summary>Even-odd point-in-polygon.</summary>
-    static bool Inside(Vector2[] polygon, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            var a = polygon[i];
-            var b = polygon[j];
-            if ((a.y > p.y) != (b.y > p.y) && p.x < (b.x - a.x) * (p.y - a.y) / (b.y - a.y) + a.x) inside = !inside;
-        }
-        return inside;
-    }
-
-    /// <summary>A soft-edged white disc, tinted by the image colour.</summary>
-    public static Sprite Disc() => Shared("Disc", DrawDisc);
-
-    static Sprite DrawDisc()
-    {
-        const int size = 64;
-        var texture = new Texture2D(size, size) { name = "Disc" };
-        var pixels = new Color32[size * size];
-        float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float edge = Mathf.Clamp01(r - MathF.Sqrt(dx * dx + dy * dy));
-                pixels[y * size + x] = new Color32(255, 255, 255, (byte)(edge * 255f));
-            }
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
-    }
-
     /// <summary>
-    /// The sprite drawn for <paramref name="key"/> in the current world, drawn on first use: every image of
-    /// one shape shares its texture, as an editor's sprite asset would be shared, so a scene's build draws
-    /// each shape once and its images batch together.
+    /// The sprite for <paramref name="key"/> in the current world, made on first use: every image of one
+    /// shape shares its texture, as an editor's sprite asset would be shared, so a world makes each shape's
+    /// texture once and its images batch together.
     /// </summary>
     internal static Sprite Shared(string key, Func<Sprite> draw)
     {

@@ -11,14 +11,14 @@ public static class WalletBuilder
     {
         var target = Ui.Rect("WalletTarget", walletArea);
         Ui.Place(target, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(130f, 130f));
-        Ui.Fill(target, Palette.WalletGlow, false).sprite = Ui.Disc();
+        Ui.Fill(target, Palette.WalletGlow, false).sprite = Icons.Disc();
         target.gameObject.AddComponent<Wallet>();
 
         var counter = Ui.Stretch("WalletCounter", walletArea);
         Ui.Fill(counter, Palette.WalletBack, false);   // HUD: taps go through to start play
         var icon = Ui.Rect("Icon", counter);
         Ui.Place(icon, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f));
-        Ui.Fill(icon, Palette.Gold, false).sprite = Ui.Disc();
+        Ui.Fill(icon, Palette.Gold, false).sprite = Icons.Disc();
         var label = Ui.Label("Text", counter, "0", 64, TextAnchor.MiddleRight);
         Ui.Stretch(label.rectTransform, new Vector2(120f, 0f), new Vector2(-24f, 0f));
         Ui.Bind<WalletBehaviour>(counter);

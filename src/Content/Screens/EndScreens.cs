@@ -146,7 +146,7 @@ public static class EndScreens
         Ui.Place(rect, new Vector2(0.5f, 1f), new Vector2(0f, -530f), new Vector2(600f, 110f));
         var icon = Ui.Rect("Icon", rect);
         Ui.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(84f, 84f));
-        Ui.Fill(icon, Palette.Gold, false).sprite = Ui.Disc();
+        Ui.Fill(icon, Palette.Gold, false).sprite = Icons.Disc();
         var label = Ui.Label<Text>("Text", rect, "0", 80, TextAnchor.MiddleLeft);
         Ui.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(110f, 0f), new Vector2(360f, 110f));
         rect.gameObject.AddComponent<uiGold>();
@@ -159,7 +159,7 @@ public static class EndScreens
     {
         var rect = Ui.Rect(GoldBank.CoinPath, null);
         Ui.Place(rect, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(72f, 72f));
-        Ui.Fill(rect, Palette.Gold, false).sprite = Ui.Disc();
+        Ui.Fill(rect, Palette.Gold, false).sprite = Icons.Disc();
         rect.gameObject.AddComponent<TakeItem>();
         return rect.gameObject;
     }

@@ -49,7 +49,7 @@ public static class Popups
         var close = Ui.Rect("Close", panel);
         Ui.Place(close, new Vector2(1f, 1f), new Vector2(-70f, -70f), UiUnits.CloseButton);
         var image = Ui.Fill(close, Palette.CloseButton, true);
-        image.sprite = Ui.Disc();
+        image.sprite = Icons.Disc();
         Ui.Bind<ButtonClose>(close).targetGraphic = image;
         var cross = Ui.Rect("Icon", close);
         Ui.Place(cross, new Vector2(0.5f, 0.5f), Vector2.zero, UiUnits.CloseButton * 0.6f);

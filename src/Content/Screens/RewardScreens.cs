@@ -56,7 +56,7 @@ public static class RewardScreens
         Glow(panel);
         var rim = Ui.Rect("Rim", panel);
         Ui.Place(rim, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), Vector2.one * (WheelRadius * 2f + 44f));
-        Ui.Fill(rim, Palette.WheelRim, false).sprite = Ui.Disc();
+        Ui.Fill(rim, Palette.WheelRim, false).sprite = Icons.Disc();
         var wheel = Ui.Rect("Wheel", panel);
         Ui.Place(wheel, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), Vector2.one * (WheelRadius * 2f));
         view.roulette = wheel;
@@ -65,7 +65,7 @@ public static class RewardScreens
 
         var hub = Ui.Rect("Hub", panel);
         Ui.Place(hub, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(110f, 110f));
-        Ui.Fill(hub, Palette.WheelHub, false).sprite = Ui.Disc();
+        Ui.Fill(hub, Palette.WheelHub, false).sprite = Icons.Disc();
 
         // The section that won always stops under the pin, so one burst there, over the wheel, serves them all.
         var sparkle = Sparkle(panel);
@@ -131,7 +131,7 @@ public static class RewardScreens
     {
         var rect = Ui.Rect("Sparkle", panel);
         Ui.Place(rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f + WheelRadius * 0.64f), new Vector2(260f, 260f));
-        Ui.Fill(rect, Palette.WheelSparkle, false).sprite = Ui.Star();
+        Ui.Fill(rect, Palette.WheelSparkle, false).sprite = Icons.Star();
         rect.localScale = Vector3.zero;
         var burst = rect.gameObject.AddComponent<Animation>();
         burst.playAutomatically = false;
@@ -195,7 +195,7 @@ public static class RewardScreens
         Ui.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(200f, 60f));
         var coin = Ui.Rect("Coin", tile);
         Ui.Place(coin, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(100f, 100f));
-        Ui.Fill(coin, Palette.Gold, false).sprite = Ui.Disc();
+        Ui.Fill(coin, Palette.Gold, false).sprite = Icons.Disc();
         GiftCoin(coin, day);
         var amount = Ui.Label("Gold", tile, Number(gold), 52, TextAnchor.MiddleCenter);
         amount.color = Palette.Gold;
@@ -234,7 +234,7 @@ public static class RewardScreens
 
         var coin = Ui.Rect("Coin", panel);
         Ui.Place(coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 60f), new Vector2(130f, 130f));
-        Ui.Fill(coin, Palette.Gold, false).sprite = Ui.Disc();
+        Ui.Fill(coin, Palette.Gold, false).sprite = Icons.Disc();
         // Spins about its upright axis on real time, for as long as the popup shows.
         var spin = coin.gameObject.AddComponent<SimpleRotateAnimation>();
         spin.AnimateOnEnable = true;

@@ -161,7 +161,7 @@ public static class FrameworkBuilder
         var logo = root.gameObject.AddComponent<LogoScreen>();
 
         // A blackberry: seven drupelets under a two-leaf calyx.
-        var disc = Ui.Disc();
+        var disc = Icons.Disc();
         Vector2 berry = new(0f, 250f);
         Vector2[] leaves = [new(-60f, 350f), new(60f, 350f)];
         foreach (var at in leaves) Dot("Leaf", root, at, 110f, Palette.LogoLeaf, disc);

@@ -34,8 +34,8 @@ public static class RateAppBuilder
             UiUnits.RateHeadText, UiUnits.RateBodyFromTop);
         var box = panel.gameObject.AddComponent<RateAppBox>();
 
-        var filled = Ui.Star();
-        var rim = Ui.Star(0.14f);
+        var filled = Icons.Star();
+        var rim = Icons.StarRim();
         for (int i = 0; i < StarCount; i++)
         {
             var rect = Ui.Rect("Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel);
