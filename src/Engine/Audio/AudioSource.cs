@@ -74,26 +74,6 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Seconds into the main clip.</summary>
-    public float time
-    {
-        get
-        {
-            if (!_playing || _playingClip is null) return 0f;
-            return Position();
-        }
-        set
-        {
-            var c = _playingClip ?? m_Clip;
-            if (c is null) return;
-            float t = Math.Clamp(value, 0f, c.length);
-            if (!_playing) { _offset = t; return; }
-            _offset = t;
-            _anchor = _paused ? _pausedAt : Now;
-            if (_voice != 0) { Device?.Stop(_voice); _voice = StartVoice(c, t, m_Loop, false, 1f); }
-        }
-    }
-
     static AudioSystem Sys => AudioSystem.For(World.Current);
     static IAudioDevice? Device => AudioSystem.Find(World.Current)?.Device;
     static double Now => World.Current.Time.realtimeSinceStartupAsDouble;
@@ -152,13 +132,6 @@ public sealed class AudioSource : Behaviour
         _paused = true;
         _pausedAt = Now;
         SetVoicesPaused(true);
-    }
-
-    public void UnPause()
-    {
-        if (!_paused) return;
-        _paused = false;
-        Resume(Now - _pausedAt);
     }
 
     void StopMain()

@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The device when no sound card opens (headless, CI): it keeps voice state and records every start,
+/// The device when no sound card opens (headless, CI): it keeps which voices live and records every start,
 /// so tests can see what would have been heard.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
@@ -11,7 +11,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     readonly Func<(int frame, double time)> _clock;
     readonly List<AudioPlayRecord> _played = new();
-    readonly Dictionary<int, (bool paused, float volume, float pitch)> _voices = new();
+    readonly HashSet<int> _voices = new();
     int _nextVoice;
 
     public SilentAudioDevice(Func<(int frame, double time)>? clock = null)
@@ -31,29 +31,16 @@ public sealed class SilentAudioDevice : IAudioDevice
         _played.Add(new AudioPlayRecord(clip.name, volume, pitch, loop, oneShot, frame, time));
         StartCount++;
         int v = ++_nextVoice;
-        _voices[v] = (false, volume, pitch);
+        _voices.Add(v);
         return v;
     }
 
     public void Stop(int voice) => _voices.Remove(voice);
 
-    public void SetPaused(int voice, bool paused)
-    {
-        if (_voices.TryGetValue(voice, out var s)) _voices[voice] = (paused, s.volume, s.pitch);
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var s)) _voices[voice] = (s.paused, volume, s.pitch);
-    }
-
-    public void SetPitch(int voice, float pitch)
-    {
-        if (_voices.TryGetValue(voice, out var s)) _voices[voice] = (s.paused, s.volume, pitch);
-    }
-
-    public bool IsPaused(int voice) => _voices.TryGetValue(voice, out var s) && s.paused;
-    public float VolumeOf(int voice) => _voices.TryGetValue(voice, out var s) ? s.volume : 0f;
+    // Nothing sounds, so pausing and changing a voice change nothing that can be heard.
+    public void SetPaused(int voice, bool paused) { }
+    public void SetVolume(int voice, float volume) { }
+    public void SetPitch(int voice, float pitch) { }
 
     public void SetMasterVolume(float volume) => MasterVolume = volume;
     public void Update() { }

@@ -45,8 +45,7 @@ public class MusicContentTests
         using var w = GameWorld.Fresh();
         SoundBank.Install(w.Resources);
         var clip = Resources.Load<AudioClip>(SoundBank.BgsoundPath)!;
-        var data = new float[clip.samples];
-        clip.GetData(data, 0);
+        var data = clip.SampleSpan.ToArray();
         Assert.InRange(clip.length, 8f, 12f);
         Assert.True(data.Max(MathF.Abs) < 0.8f, "the loop clips");
         // The seam: the bar's notes have died away by the end, and the first notes rise from nothing, so the

@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 
 public class AudioSourceTests : WorldTest
 {
-    static AudioClip Beep(float seconds = 0.1f) => AudioClip.Tone("Beep", 880f, seconds, 0.5f, Waveform.Sine, 8000);
+    static AudioClip Beep(float seconds = 0.1f) => AudioClip.Sweep("Beep", 880f, 880f, seconds, 0.5f, Waveform.Sine, 8000, decay: false);
 
     AudioSource Source(AudioClip? clip = null, bool playOnAwake = false)
     {
@@ -54,7 +54,6 @@ public class AudioSourceTests : WorldTest
         Assert.True(s.isPlaying);
         Frames(5);
         Assert.True(s.isPlaying);
-        Assert.InRange(s.time, 0.08f, 0.09f);
         Frames(2);
         Assert.False(s.isPlaying);
 
@@ -62,11 +61,10 @@ public class AudioSourceTests : WorldTest
         s.Play();
         Frames(30);
         Assert.True(s.isPlaying);
-        Assert.InRange(s.time, 0f, 0.1f);
     }
 
     [Fact]
-    public void Pause_holds_the_clock_and_stop_ends_everything()
+    public void Pause_silences_until_played_again_and_stop_ends_everything()
     {
         var s = Source(Beep(0.1f));
         s.Play();
@@ -74,10 +72,9 @@ public class AudioSourceTests : WorldTest
         s.Pause();
         Assert.False(s.isPlaying);
         Frames(30);
-        s.UnPause();
+        Assert.False(s.isPlaying);
+        s.Play();
         Assert.True(s.isPlaying);
-        Frames(2);
-        Assert.True(s.isPlaying);   // 0.05 s before the pause and 0.033 s after: not yet at 0.1
         s.PlayOneShot(Beep());
         s.Stop();
         Assert.False(s.isPlaying);
@@ -119,26 +116,17 @@ public class AudioSourceTests : WorldTest
     }
 
     [Fact]
-    public void Clips_from_pcm_and_wav_keep_their_samples()
+    public void Clips_from_pcm_keep_their_samples_and_a_steady_tone_starts_silent()
     {
         var data = new float[] { 0f, 0.5f, -0.5f, 1f, -1f, 0.25f };
         var clip = AudioClip.Create("Pcm", 3, 2, 22050, data);
         Assert.Equal((3, 2, 22050), (clip.samples, clip.channels, clip.frequency));
         Assert.Equal(3f / 22050f, clip.length, 6);
-        var back = new float[6];
-        Assert.True(clip.GetData(back, 0));
-        Assert.Equal(data, back);
+        Assert.Equal(data, clip.SampleSpan.ToArray());
 
-        var wav = AudioClip.FromWav("Copy", clip.ToWav())!;
-        Assert.Equal((3, 2, 22050), (wav.samples, wav.channels, wav.frequency));
-        wav.GetData(back, 0);
-        for (int i = 0; i < 6; i++) Assert.Equal(data[i], back[i], 3);
-        Assert.Null(AudioClip.FromWav("Junk", [1, 2, 3, 4]));
-
-        var tone = AudioClip.Tone("A", 440f, 0.5f, 0.5f);
+        var tone = AudioClip.Sweep("A", 440f, 440f, 0.5f, 0.5f, decay: false);
         Assert.Equal(22050, tone.samples);
-        var t = new float[tone.samples];
-        tone.GetData(t, 0);
+        var t = tone.SampleSpan.ToArray();
         Assert.InRange(t.Max(), 0.45f, 0.5f);
         Assert.Equal(0f, t[0]);
     }

@@ -12,7 +12,7 @@ public class SoundManagerTests : IDisposable
     static SoundManager Manager(StandardWorld w, bool disabled = false)
     {
         foreach (var name in new[] { "Click", "Tune", "Rain" })
-            w.World.Resources.Register("Sounds/" + name, () => AudioClip.Tone(name, 440f, 0.2f));
+            w.World.Resources.Register("Sounds/" + name, () => AudioClip.Sweep(name, 440f, 440f, 0.2f));
         SoundManager manager = null!;
         StandardWorld.Dormant("Framework", go =>
         {

@@ -58,7 +58,7 @@ public class SettingsScreenTests
     /// <summary>A sound manager with a loop source and the button's click, past the logo; the clip is loaded.</summary>
     static AudioSource Sound(StandardWorld w)
     {
-        w.World.Resources.Register("Sounds/Click", () => AudioClip.Tone("Click", 880f, 0.05f));
+        w.World.Resources.Register("Sounds/Click", () => AudioClip.Sweep("Click", 880f, 880f, 0.05f));
         AudioSource loop = null!;
         StandardWorld.Dormant("Sound", go =>
         {

@@ -77,7 +77,7 @@ public class ShortcutTests
     [Fact]
     public void Progress_tick_plays_at_most_once_per_35_ms()
     {
-        _w.Resources.Register(CAudio.ProgressTickPath, static () => AudioClip.Tone("progress_sample", 880f, 0.05f));
+        _w.Resources.Register(CAudio.ProgressTickPath, static () => AudioClip.Sweep("progress_sample", 880f, 880f, 0.05f));
         GameWorld.Application();
         var played = AudioSystem.For(_w).Silent!;
         GameWorld.Run(_w, 3, 0.02f);     // starts, and some time has passed

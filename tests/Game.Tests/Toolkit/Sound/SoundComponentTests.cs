@@ -5,7 +5,7 @@ namespace Game.Tests.Toolkit;
 public class SoundComponentTests
 {
     readonly World _w = GameWorld.Fresh();
-    readonly AudioClip _clip = AudioClip.Tone("Ping", 880f, 0.1f);
+    readonly AudioClip _clip = AudioClip.Sweep("Ping", 880f, 880f, 0.1f);
 
     SilentAudioDevice Audio => AudioSystem.For(_w).Silent!;
 
@@ -85,7 +85,7 @@ public class SoundBehaviourTests
         var child = new GameObject("Source");
         child.transform.SetParent(go.transform, false);
         var source = child.AddComponent<AudioSource>();
-        source.clip = AudioClip.Tone("Loop", 220f, 2f);
+        source.clip = AudioClip.Sweep("Loop", 220f, 220f, 2f);
         var music = go.AddComponent<BgsoundBehaviour>();
 
         music.Play();
