@@ -32,8 +32,6 @@ public sealed class InputState
     public Vector3 mousePosition { get; private set; }
     public Vector2 mouseScrollDelta { get; private set; }
     public bool mousePresent { get; set; } = true;
-    /// <summary>A setting the game may change; each world starts with it on.</summary>
-    public bool multiTouchEnabled { get; set; } = true;
     public int touchCount => _touchCount;
 
     // ---- feeding ----
@@ -63,19 +61,6 @@ public sealed class InputState
     {
         _feedTouches.Clear();
         for (int i = 0; i < points.Count; i++) _feedTouches.Add(points[i]);
-    }
-
-    public void FeedTouch(int id, Vector2 pos)
-    {
-        for (int i = 0; i < _feedTouches.Count; i++)
-            if (_feedTouches[i].id == id) { _feedTouches[i] = (id, pos); return; }
-        _feedTouches.Add((id, pos));
-    }
-
-    public void FeedTouchUp(int id)
-    {
-        for (int i = 0; i < _feedTouches.Count; i++)
-            if (_feedTouches[i].id == id) { _feedTouches.RemoveAt(i); return; }
     }
 
     // ---- sampling ----
@@ -152,16 +137,6 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
     public bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
     public Touch GetTouch(int index) => (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
-
-    public Touch[] touches
-    {
-        get
-        {
-            var r = new Touch[_touchCount];
-            Array.Copy(_touches, r, _touchCount);
-            return r;
-        }
-    }
 
     internal void Reset()
     {

@@ -33,8 +33,6 @@ public sealed class Replay
         _events = events.OrderBy(e => e.Frame).ThenBy(e => e.Line).ToList();
     }
 
-    public IReadOnlyList<ReplayEvent> Events => _events;
-
     /// <summary>Who performs "click NAME" (the UI layer); returns false when nothing of that type or name is on screen.</summary>
     public Func<string, bool>? ClickHandler { get; set; }
 

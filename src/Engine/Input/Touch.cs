@@ -2,8 +2,6 @@ namespace Engine;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
-public enum TouchType { Direct, Indirect, Stylus }
-
 public struct Touch
 {
     public int fingerId;
@@ -13,6 +11,5 @@ public struct Touch
     public float deltaTime;
     public int tapCount;
     public TouchPhase phase;
-    public TouchType type;
     public float pressure;
 }

@@ -57,15 +57,4 @@ public class ClockAndInputStateTests : WorldTest
         Assert.InRange(steps, 3300, (int)Math.Ceiling((1f / 3f) / 0.0001f));
         Assert.Equal(1f / 3f, clock.deltaTime, 6);
     }
-
-    [Fact]
-    public void Multi_touch_setting_is_per_world_and_a_fresh_world_starts_on()
-    {
-        Assert.True(W.Input.multiTouchEnabled);
-        W.Input.multiTouchEnabled = false;
-
-        using var next = new World();
-        Assert.True(next.Input.multiTouchEnabled);
-        Assert.False(W.Input.multiTouchEnabled);
-    }
 }

@@ -143,13 +143,11 @@ public class EventSystemTests
         s.Box("B", 100f, 0f);
         var over = new List<bool>();
 
-        w.Input.FeedTouch(3, new Vector2(Cx - 100f, Cy));
-        w.Input.FeedTouch(7, new Vector2(Cx + 100f, Cy));
+        w.Input.FeedTouches([(3, new Vector2(Cx - 100f, Cy)), (7, new Vector2(Cx + 100f, Cy))]);
         w.Frame(UiFixture.Dt);
         over.Add(s.Events.IsPointerOverGameObject(3));
         over.Add(s.Events.IsPointerOverGameObject(7));
-        w.Input.FeedTouchUp(3);
-        w.Input.FeedTouchUp(7);
+        w.Input.FeedTouches([]);
         w.Frame(UiFixture.Dt);
         over.Add(s.Events.IsPointerOverGameObject(3));
 
