@@ -40,7 +40,7 @@ internal static class DemoScene
         var ball = PrimitiveMeshes.CreatePrimitive(PrimitiveType.Sphere);
         ball.name = "Ball";
         ball.transform.position = new Vector3(-3f, 0.6f, -2f);
-        ball.GetComponent<MeshRenderer>()!.material.color = new Color(1f, 0.55f, 0.15f);
+        ball.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(PrimitiveMeshes.DefaultMaterial) { color = new Color(1f, 0.55f, 0.15f) };
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0.6f;
         trail.startWidth = 0.5f;

@@ -85,7 +85,7 @@ public class StbPicturesTests : IDisposable
         Assert.False(_decoder.TryDecode(data, out _, out _, out _));
         var t = new Texture2D(512, 512);
         Assert.False(t.LoadImage(data));
-        Assert.False(t.hasPixelData);
+        Assert.True(t.PixelSpan.IsEmpty);
         Assert.Single(_world.Log.Entries, e => e.Message.Contains("Picture not loaded"));
     }
 

@@ -76,9 +76,6 @@ public class Camera : Behaviour
         }
     }
 
-    public int pixelWidth => (int)MathF.Round(pixelRect.width);
-    public int pixelHeight => (int)MathF.Round(pixelRect.height);
-
     /// <summary>Width over height: the viewport's unless set explicitly.</summary>
     public float aspect
     {
@@ -90,8 +87,6 @@ public class Camera : Behaviour
         }
         set => _aspect = value;
     }
-
-    public void ResetAspect() => _aspect = null;
 
     // ---- matrices ----
 
@@ -159,12 +154,6 @@ public class Camera : Behaviour
         return new Vector3((position.x - r.x) / w, (position.y - r.y) / h, position.z);
     }
 
-    public Vector3 ViewportToScreenPoint(Vector3 position)
-    {
-        var r = pixelRect;
-        return new Vector3(r.x + position.x * r.width, r.y + position.y * r.height, position.z);
-    }
-
     /// <summary>Un-projects the viewport point along its line of sight to view depth z; works for any projection.</summary>
     Vector3 ViewportToViewSpace(float vx, float vy, float z)
     {
@@ -224,11 +213,6 @@ public class Camera : Behaviour
         }
     }
 
-    /// <summary>Enabled cameras in creation order.</summary>
-    public static Camera[] allCameras => Registry.Live.ToArray();
-
-    public static int allCamerasCount => Registry.Live.Count;
-
     /// <summary>Enabled cameras in draw order: by depth, ties in creation order. Fills a caller's list.</summary>
     public static void GetCamerasByDepth(List<Camera> into)
     {
@@ -279,8 +263,6 @@ public class Camera : Behaviour
         ScreenRay(new Vector2(position.x, position.y), out var origin, out var direction);
         return new Ray(origin, direction);
     }
-
-    public Ray ViewportPointToRay(Vector3 position) => ScreenPointToRay(ViewportToScreenPoint(position));
 
     /// <summary>Projection times view: world to clip space.</summary>
     public Matrix4x4 cullingMatrix => projectionMatrix * worldToCameraMatrix;

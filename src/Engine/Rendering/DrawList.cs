@@ -25,7 +25,6 @@ public sealed class DrawList
     public Color SkyHorizon { get; internal set; }
     public int ScreenWidth { get; internal set; }
     public int ScreenHeight { get; internal set; }
-    public int Frame { get; internal set; }
 
     internal void Clear()
     {

@@ -110,38 +110,12 @@ public sealed class Mesh : Object
         Changed();
     }
 
-    public void Clear(bool keepVertexLayout = true)
-    {
-        _vertices = [];
-        _normals = null;
-        _colors = null;
-        _uv = null;
-        _triangles = [];
-        _bounds = default;
-        Changed();
-    }
-
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0) { _bounds = default; return; }
         Vector3 min = _vertices[0], max = _vertices[0];
         foreach (var v in _vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         _bounds = new Bounds((min + max) * 0.5f, max - min);
-    }
-
-    /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' faces.</summary>
-    public void RecalculateNormals()
-    {
-        var n = new Vector3[_vertices.Length];
-        for (int i = 0; i + 2 < _triangles.Length; i += 3)
-        {
-            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
-            var f = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-            n[a] += f; n[b] += f; n[c] += f;
-        }
-        for (int i = 0; i < n.Length; i++) n[i] = n[i].sqrMagnitude > 0f ? n[i].normalized : Vector3.up;
-        _normals = n;
-        Changed();
     }
 
     void Changed() => _version++;

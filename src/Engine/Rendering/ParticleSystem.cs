@@ -3,7 +3,6 @@ using Engine.Rendering;
 namespace Engine;
 
 public enum ParticleSystemSimulationSpace { Local = 0, World = 1 }
-public enum ParticleSystemStopBehavior { StopEmittingAndClear = 0, StopEmitting = 1 }
 public enum ParticleSystemShapeType { Sphere = 0, Hemisphere = 2, Cone = 4, Box = 5, Circle = 10 }
 public enum ParticleSystemCurveMode { Constant = 0, TwoConstants = 3 }
 
@@ -25,8 +24,6 @@ public sealed class ParticleSystem : Component
         public MinMaxCurve(float constant) { mode = ParticleSystemCurveMode.Constant; constantMin = constantMax = constant; }
         public MinMaxCurve(float min, float max) { mode = ParticleSystemCurveMode.TwoConstants; constantMin = min; constantMax = max; }
 
-        public float constant { readonly get => constantMax; set { constantMin = constantMax = value; mode = ParticleSystemCurveMode.Constant; } }
-
         public readonly float Evaluate(float lerp) => mode == ParticleSystemCurveMode.Constant ? constantMax : constantMin + (constantMax - constantMin) * lerp;
 
         public static implicit operator MinMaxCurve(float constant) => new(constant);
@@ -41,8 +38,6 @@ public sealed class ParticleSystem : Component
 
         public MinMaxGradient(Color color) { colorMin = colorMax = color; twoColors = false; }
         public MinMaxGradient(Color min, Color max) { colorMin = min; colorMax = max; twoColors = true; }
-
-        public Color color { readonly get => colorMax; set { colorMin = colorMax = value; twoColors = false; } }
 
         public readonly Color Evaluate(float t) => twoColors ? Color.LerpUnclamped(colorMin, colorMax, t) : colorMax;
 
@@ -108,7 +103,7 @@ public sealed class ParticleSystem : Component
     [NonSerialized] float _delayLeft;
     [NonSerialized] float _rateCarry;
     [NonSerialized] int[] _burstDone = [];
-    [NonSerialized] bool _playing, _emitting, _paused;
+    [NonSerialized] bool _playing, _emitting;
     [NonSerialized] uint _rng;
 
     public MainModule main => new(this);
@@ -118,49 +113,15 @@ public sealed class ParticleSystem : Component
     public SizeOverLifetimeModule sizeOverLifetime => new(this);
 
     /// <summary>Playing: emitting, or its particles still alive after a cycle ended on its own.</summary>
-    public bool isPlaying => _playing && !_paused;
-    public bool isEmitting => _playing && _emitting && !_paused;
-    public bool isStopped => !_playing && _count == 0;
+    public bool isPlaying => _playing;
     public int particleCount => _count;
-    /// <summary>Seconds into the current cycle.</summary>
-    public float time { get => _time; set => _time = Math.Max(0f, value); }
     public uint randomSeed { get => m_RandomSeed; set => m_RandomSeed = value; }
 
     public void Play(bool withChildren = true)
     {
         if (withChildren) { ForChildren(static p => p.Play(false)); return; }
-        if (_paused) { _paused = false; return; }
         if (_playing && _emitting) return;
         Restart();
-    }
-
-    public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
-    {
-        if (withChildren) { ForChildren(p => p.Stop(false, stopBehavior)); return; }
-        _playing = false;
-        _emitting = false;
-        _paused = false;
-        if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
-    }
-
-    public void Pause(bool withChildren = true)
-    {
-        if (withChildren) { ForChildren(static p => p.Pause(false)); return; }
-        if (_playing || _count > 0) _paused = true;
-    }
-
-    public void Clear(bool withChildren = true)
-    {
-        if (withChildren) { ForChildren(static p => p.Clear(false)); return; }
-        _count = 0;
-    }
-
-    /// <summary>Copies the live particles into a caller's array; returns how many.</summary>
-    public int GetParticles(Particle[] into)
-    {
-        int n = Math.Min(into.Length, _count);
-        Array.Copy(_particles, into, n);
-        return n;
     }
 
     void ForChildren(Action<ParticleSystem> a)
@@ -176,7 +137,6 @@ public sealed class ParticleSystem : Component
     {
         EnsureBuffer();
         _playing = _emitting = true;
-        _paused = false;
         _time = 0f;
         _delayLeft = m_StartDelay;
         _rateCarry = 0f;
@@ -277,7 +237,7 @@ public sealed class ParticleSystem : Component
     /// <summary>One frame of simulation: emission, then motion and ageing.</summary>
     internal void Tick(float scaledDt, float unscaledDt)
     {
-        if (_paused || (!_playing && _count == 0)) return;
+        if (!_playing && _count == 0) return;
         float dt = (m_UseUnscaledTime ? unscaledDt : scaledDt) * m_SimulationSpeed;
         if (dt <= 0f) return;
 
@@ -378,7 +338,7 @@ public sealed class ParticleSystem : Component
     {
         RenderSystem.Find(World.Current)?.RemoveParticles(this);
         // Hidden effects stop; showing them again replays them from the start.
-        _playing = _emitting = _paused = false;
+        _playing = _emitting = false;
         _count = 0;
     }
 

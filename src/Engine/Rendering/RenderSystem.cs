@@ -102,7 +102,6 @@ public sealed class RenderSystem : IFrameStep
     {
         var list = _list;
         list.Clear();
-        list.Frame = _world.FrameCount;
         list.ScreenWidth = _world.Platform.ScreenWidth;
         list.ScreenHeight = _world.Platform.ScreenHeight;
         list.Sun = Sun;
@@ -137,7 +136,6 @@ public sealed class RenderSystem : IFrameStep
         ExtractPlanes(cam.cullingMatrix);
         var ct = cam.transform;
         Vector3 eye = ct.position, forward = ct.forward;
-        int frame = _world.FrameCount;
 
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -145,7 +143,6 @@ public sealed class RenderSystem : IFrameStep
             if ((mask & (1 << r.gameObject.layer)) == 0 || !r.HasContent) continue;
             var b = r.WorldBounds();
             if (!InFrustum(b)) continue;
-            r._drawnFrame = frame;
             var m = r.sharedMaterial;
             if (r is TrailRenderer || (m is not null && m.isTransparent))
             {

@@ -2,53 +2,23 @@ using Engine.Rendering;
 
 namespace Engine;
 
-/// <summary>
-/// Something the cameras draw. <see cref="sharedMaterial"/> is the material as content gave it;
-/// <see cref="material"/> makes a copy for this renderer on first use (later reads return the same copy),
-/// so colouring one object never colours the others that share its material.
-/// </summary>
+/// <summary>Something the cameras draw, with the material content gave it (shared with every renderer it
+/// was given to).</summary>
 public abstract class Renderer : Behaviour
 {
     [SerializeField] Material? m_Material;
     [SerializeField] int m_SortingOrder;
 
-    [NonSerialized] bool _ownsMaterial;
-    [NonSerialized] internal int _drawnFrame = -1;
     /// <summary>Squared distance to the camera being sorted for (transparent surfaces draw back to front).</summary>
     [NonSerialized] internal float _sortKey;
 
     public Material? sharedMaterial
     {
         get => m_Material;
-        set { m_Material = value; _ownsMaterial = false; }
-    }
-
-    /// <summary>This renderer's own copy of its material, made on first read.</summary>
-    public Material material
-    {
-        get
-        {
-            if (!_ownsMaterial || m_Material == null)
-            {
-                var source = m_Material == null ? PrimitiveMeshes.DefaultMaterial : m_Material!;
-                m_Material = new Material(source) { name = source.name + " (Instance)" };
-                _ownsMaterial = true;
-            }
-            return m_Material!;
-        }
-        set { m_Material = value; _ownsMaterial = value is not null; }
-    }
-
-    public Material[] materials
-    {
-        get => m_Material == null && !_ownsMaterial ? [] : [material];
-        set => material = value is { Length: > 0 } ? value[0] : null!;
+        set => m_Material = value;
     }
 
     public int sortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }
-
-    /// <summary>Whether some camera drew this renderer in the last drawn frame (always false headless).</summary>
-    public bool isVisible => _drawnFrame >= 0 && _drawnFrame >= World.Current.FrameCount - 1;
 
     /// <summary>World-space box around what is drawn.</summary>
     public Bounds bounds => WorldBounds();

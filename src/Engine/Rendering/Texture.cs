@@ -34,29 +34,14 @@ public class Texture2D : Texture
         name = "";
     }
 
-    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(width, height)
-    {
-        format = textureFormat;
-        mipmapCount = mipChain ? 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height)))) : 1;
-    }
-
-    public TextureFormat format { get; private set; } = TextureFormat.RGBA32;
-    public int mipmapCount { get; private set; } = 1;
-
-    public bool hasPixelData => _pixels is not null;
+    /// <summary>A texture of any layout and mip chain: the engine keeps every one as 8-bit RGBA, without mip maps.</summary>
+    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(width, height) { }
 
     /// <summary>The pixels, bottom row first; a blank (transparent) array when none were set.</summary>
     public Color32[] GetPixels32()
     {
         var r = new Color32[width * height];
         _pixels?.CopyTo(r, 0);
-        return r;
-    }
-
-    public Color[] GetPixels()
-    {
-        var r = new Color[width * height];
-        if (_pixels is not null) for (int i = 0; i < r.Length; i++) r[i] = _pixels[i];
         return r;
     }
 
@@ -69,28 +54,10 @@ public class Texture2D : Texture
         pixels.CopyTo(_pixels, 0);
     }
 
-    public void SetPixels(Color[] pixels)
-    {
-        ArgumentNullException.ThrowIfNull(pixels);
-        if (pixels.Length != width * height)
-            throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
-        var dst = EnsurePixels();
-        for (int i = 0; i < dst.Length; i++) dst[i] = pixels[i];
-    }
-
     public Color32 GetPixel32(int x, int y)
     {
         if (_pixels is null || (uint)x >= (uint)width || (uint)y >= (uint)height) return default;
         return _pixels[y * width + x];
-    }
-
-    public Color GetPixel(int x, int y) => GetPixel32(x, y);
-
-    public void SetPixel(int x, int y, Color color)
-    {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        _pixels ??= new Color32[width * height];
-        _pixels[y * width + x] = color;
     }
 
     /// <summary>Marks the pixels as changed.</summary>
@@ -182,7 +149,7 @@ public class Texture2D : Texture
 
     protected internal override Object CloneAsset()
     {
-        var copy = new Texture2D(width, height) { name = name + "(Clone)", filterMode = filterMode, wrapMode = wrapMode, format = format, mipmapCount = mipmapCount };
+        var copy = new Texture2D(width, height) { name = name + "(Clone)", filterMode = filterMode, wrapMode = wrapMode };
         if (_pixels is not null) copy._pixels = (Color32[])_pixels.Clone();
         return copy;
     }
@@ -194,23 +161,17 @@ public class Texture2D : Texture
 /// </summary>
 public class RenderTexture : Texture
 {
-    int _depth;
     bool _created;
 
-    public RenderTexture(int width, int height, int depth = 24)
+    public RenderTexture(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render texture needs a positive size.");
         base.width = width;
         base.height = height;
-        _depth = depth;
         name = "";
     }
 
-    public int depth { get => _depth; set => _depth = value; }
-    public RenderTextureFormat format { get; set; } = RenderTextureFormat.ARGB32;
-
     public bool Create() { _created = true; updateCount++; return true; }
-    public bool IsCreated() => _created;
 
     public void Release()
     {
@@ -227,19 +188,6 @@ public class RenderTexture : Texture
         set => RenderSystem.For(World.Current).ActiveTarget = value;
     }
 
-    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0)
-    {
-        var rt = new RenderTexture(width, height, depthBuffer) { name = "TempBuffer" };
-        rt.Create();
-        return rt;
-    }
-
-    public static void ReleaseTemporary(RenderTexture? temp)
-    {
-        if (temp is null) return;
-        temp.Release();
-    }
-
     internal override void DestroyInternal()
     {
         Release();
@@ -247,4 +195,3 @@ public class RenderTexture : Texture
     }
 }
 
-public enum RenderTextureFormat { ARGB32 = 0, Depth = 1, Default = 7 }

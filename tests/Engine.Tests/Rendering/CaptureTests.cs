@@ -27,7 +27,7 @@ public class CaptureTests : WorldTest
         Frames(2);
         Assert.NotNull(f.picture);
         Assert.Equal((300, 500), (f.picture!.width, f.picture.height));
-        Assert.True(f.picture.hasPixelData);
+        Assert.False(f.picture.PixelSpan.IsEmpty);
         Assert.All(f.picture.GetPixels32(), c => Assert.Equal(new Color32(0, 0, 0, 255), c));
         Assert.Equal(1, f.picture.updateCount);
     }
@@ -70,14 +70,11 @@ public class CaptureTests : WorldTest
     [Fact]
     public void Reading_from_an_active_render_texture_without_a_back_end_is_blank_too()
     {
-        var rt = RenderTexture.GetTemporary(16, 8);
-        RenderTexture.active = rt;
+        RenderTexture.active = new RenderTexture(16, 8);
         var t = new Texture2D(16, 8);
         t.ReadPixels(new Rect(0, 0, 8, 8), 8, 0);
         Assert.Equal(new Color32(0, 0, 0, 255), t.GetPixel32(9, 3));
         Assert.Equal(default, t.GetPixel32(2, 3));   // outside the copied area
         RenderTexture.active = null;
-        RenderTexture.ReleaseTemporary(rt);
-        Assert.False(rt.IsCreated());
     }
 }

@@ -80,7 +80,6 @@ public class DrawListTests : WorldTest
         var pass = Build().PassOf(cam)!;
         Assert.Equal([inside], pass.Opaque);
         Assert.Equal([far, near], pass.Transparent);
-        Assert.True(inside.isVisible);
     }
 
     [Fact]
@@ -124,6 +123,5 @@ public class DrawListTests : WorldTest
         Assert.Null(RenderSystem.For(W).Backend);
         Assert.Equal(4, trail.positionCount);
         Assert.Equal(12, ps.particleCount);
-        Assert.False(trail.isVisible);
     }
 }

@@ -6,44 +6,17 @@ namespace Engine.Tests.Rendering;
 public class MaterialAndMeshTests : WorldTest
 {
     [Fact]
-    public void Renderer_material_is_a_private_copy_made_once_and_shared_material_stays_shared()
-    {
-        var shared = new Material("Leaf", ShaderKind.Lit) { color = Color.green };
-        var a = new GameObject("A").AddComponent<MeshRenderer>();
-        var b = new GameObject("B").AddComponent<MeshRenderer>();
-        a.sharedMaterial = shared;
-        b.sharedMaterial = shared;
-
-        var own = a.material;
-        own.color = Color.red;
-        Assert.Same(own, a.material);
-        Assert.Same(own, a.sharedMaterial);
-        Assert.Equal(Color.green, shared.color);
-        Assert.Same(shared, b.sharedMaterial);
-        Assert.Equal(ShaderKind.Lit, own.shader);
-        Assert.Equal("Leaf (Instance)", own.name);
-
-        // A clone shares what the source held, and makes its own copy on first use.
-        var clone = Object.Instantiate(a.gameObject).GetComponent<MeshRenderer>()!;
-        Assert.Same(own, clone.sharedMaterial);
-        Assert.NotSame(own, clone.material);
-    }
-
-    [Fact]
     public void Material_copies_are_by_value()
     {
         var tex = new Texture2D(2, 2);
-        var m = new Material("M", ShaderKind.VertexColor) { color = Color.yellow, mainTexture = tex, renderQueue = 2000 };
-        m.SetFloat("_Glow", 0.5f);
+        var m = new Material("M", ShaderKind.VertexColor) { color = Color.yellow, mainTexture = tex };
         var copy = new Material(m);
         var clone = Object.Instantiate(m);
         copy.color = Color.black;
-        copy.SetFloat("_Glow", 2f);
-        Assert.Equal((Color.yellow, 0.5f), (m.color, m.GetFloat("_Glow")));
-        Assert.Equal((ShaderKind.VertexColor, tex, 2000, "M"), (copy.shader, copy.mainTexture, copy.renderQueue, copy.name));
+        Assert.Equal(Color.yellow, m.color);
+        Assert.Equal((ShaderKind.VertexColor, tex, "M"), (copy.shader, copy.mainTexture, copy.name));
         Assert.Equal("M(Clone)", clone.name);
         Assert.Equal(Color.yellow, clone.color);
-        Assert.True(m.HasProperty("_Color") && m.HasProperty("_Glow") && !m.HasProperty("_Nope"));
     }
 
     public static TheoryData<PrimitiveType, Vector3> Sizes => new()
@@ -78,25 +51,18 @@ public class MaterialAndMeshTests : WorldTest
     }
 
     [Fact]
-    public void Mesh_filter_mesh_is_an_own_copy_and_meshes_refuse_bad_triangles()
+    public void Meshes_refuse_bad_triangles_and_count_their_changes()
     {
-        var f = new GameObject("F").AddComponent<MeshFilter>();
-        var shared = PrimitiveMeshes.Get(PrimitiveType.Cube);
-        f.sharedMesh = shared;
-        var own = f.mesh;
-        Assert.NotSame(shared, own);
-        Assert.Same(own, f.mesh);
-        own.vertices = [Vector3.zero, Vector3.up, Vector3.right];
-        Assert.Equal(24, shared.vertexCount);
+        var mesh = new Mesh("Triangle") { vertices = [Vector3.zero, Vector3.up, Vector3.right] };
 
-        int v = own.version;
-        own.triangles = [0, 1, 5];
-        Assert.Equal(v, own.version);
+        int v = mesh.version;
+        mesh.triangles = [0, 1, 5];
+        Assert.Equal(v, mesh.version);
         Assert.Contains(W.Log.Entries, e => e.Message.Contains("points at vertex 5"));
-        own.colors = [Color.red, Color.green, Color.blue];
-        own.triangles = [0, 1, 2];
-        Assert.True(own.version > v);
-        Assert.Equal(new Color32(0, 255, 0, 255), own.colors32[1]);
+        mesh.colors = [Color.red, Color.green, Color.blue];
+        mesh.triangles = [0, 1, 2];
+        Assert.True(mesh.version > v);
+        Assert.Equal(new Color32(0, 255, 0, 255), mesh.colors32[1]);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class PictureLoadingTests : WorldTest
         Assert.False(t.LoadImage([wide, tall, 9]));
         Assert.Equal(0, _decoder.Decodes);
         Assert.Equal((512, 512), (t.width, t.height));
-        Assert.False(t.hasPixelData);
+        Assert.True(t.PixelSpan.IsEmpty);
         Assert.Equal(1, Warnings);
         // 4096 itself is allowed.
         Assert.True(new Texture2D(1, 1).LoadImage([15, 15, 9]));
@@ -80,7 +80,7 @@ public class PictureLoadingTests : WorldTest
         W.Options.PictureDecoder = null;
         Assert.False(t.LoadImage([0, 0, 1]));
         Assert.Equal((4, 4), (t.width, t.height));
-        Assert.False(t.hasPixelData);
+        Assert.True(t.PixelSpan.IsEmpty);
         Assert.Equal(3, Warnings);
         Assert.Contains(W.Log.Entries, e => e.Message.Contains("no picture decoder"));
     }

@@ -30,7 +30,7 @@ public class ScreenRayTests
     }
 
     [Fact]
-    public void The_centre_pixel_ray_runs_along_the_camera_and_viewport_rays_agree()
+    public void The_centre_pixel_ray_runs_along_the_camera()
     {
         using var w = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var cam = new GameObject("Cam").AddComponent<Camera>();
@@ -39,8 +39,5 @@ public class ScreenRayTests
         var ray = cam.ScreenPointToRay(new Vector3(270f, 480f, 0f));
         MathAssert.Near(cam.transform.position, ray.origin, 1e-4f);
         MathAssert.Near(cam.transform.forward, ray.direction, 1e-5f);
-        var vp = cam.ViewportPointToRay(new Vector3(0.25f, 0.75f, 0f));
-        var sp = cam.ScreenPointToRay(new Vector3(135f, 720f, 0f));
-        MathAssert.Near(sp.direction, vp.direction, 1e-5f);
     }
 }

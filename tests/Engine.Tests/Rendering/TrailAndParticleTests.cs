@@ -58,17 +58,15 @@ public class TrailAndParticleTests : WorldTest
         Assert.Equal(5, ps.particleCount);
         Assert.True(ps.isPlaying);
         Frames(12);   // 0.63 s: the cycle is over but the last particles are still flying
-        Assert.True(ps.isPlaying && !ps.isEmitting);
+        Assert.True(ps.isPlaying);
+        Assert.Equal(5, ps.particleCount);
         Frames(6);
         Assert.False(ps.isPlaying);
-        Assert.True(ps.isStopped);
+        Assert.Equal(0, ps.particleCount);
 
         ps.Play();
         Frames();
         Assert.Equal(20, ps.particleCount);
-        ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
-        Assert.Equal(0, ps.particleCount);
-        Assert.False(ps.isPlaying);
     }
 
     [Fact]
@@ -90,9 +88,8 @@ public class TrailAndParticleTests : WorldTest
         emission.SetBursts([new ParticleSystem.Burst(0f, 3)]);
         go.SetActive(true);
         Frames(30);
-        var buf = new ParticleSystem.Particle[8];
-        Assert.Equal(3, ps.GetParticles(buf));
-        var p = buf[0];
+        Assert.Equal(3, ps.LiveParticles.Length);
+        var p = ps.LiveParticles[0];
         Assert.Equal(0.3f, p.startSize);
         Assert.Equal((Color32)Color.yellow, p.startColor);
         MathAssert.Near(4f, p.velocity.z, 1e-4f);

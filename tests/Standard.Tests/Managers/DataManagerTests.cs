@@ -313,7 +313,7 @@ public class DataManagerTests
         w.FramesUntil(() => routine.isDone);
         var texture = (Texture2D)image.texture!;
         Assert.Equal((DataManager.ImageSize, DataManager.ImageSize), (texture.width, texture.height));
-        Assert.False(texture.hasPixelData);
+        Assert.True(texture.PixelSpan.IsEmpty);
         Assert.Single(w.Warnings, e => e.Message.Contains("Picture not loaded"));
     }
 
