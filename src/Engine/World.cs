@@ -197,7 +197,6 @@ public sealed class World : IDisposable
         s_current = this;
         if (Platform.IsFocused) NotifyFocus(false);
         Lifecycle.Broadcast(Hooks.Quit, static b => b.OnApplicationQuit());
-        Platform.RaiseQuitting();
         Settings.Save();
     }
 

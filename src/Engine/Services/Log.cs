@@ -31,12 +31,6 @@ public sealed class Log : IDisposable
         set { lock (_gate) _echo = value; }
     }
 
-    /// <summary>Path of the open log file, or null.</summary>
-    public string? FilePath
-    {
-        get { lock (_gate) return _filePath; }
-    }
-
     /// <summary>A snapshot of the last <see cref="Capacity"/> entries, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries
     {
@@ -48,16 +42,6 @@ public sealed class Log : IDisposable
                 for (int i = 0; i < _count; i++) copy[i] = _ring[(_start + i) % Capacity];
                 return copy;
             }
-        }
-    }
-
-    public void Clear()
-    {
-        lock (_gate)
-        {
-            Array.Clear(_ring);
-            _start = 0;
-            _count = 0;
         }
     }
 

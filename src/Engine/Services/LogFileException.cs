@@ -3,11 +3,8 @@ namespace Engine.Services;
 /// <summary>The log file could not be opened; the program reports the message and exits.</summary>
 public sealed class LogFileException : IOException
 {
-    public string Path { get; }
-
     public LogFileException(string path, Exception inner)
         : base($"cannot open log file '{path}': {inner.Message}", inner)
     {
-        Path = path;
     }
 }

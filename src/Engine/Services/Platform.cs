@@ -22,8 +22,6 @@ public sealed class Platform
     int? _displayWidth, _displayHeight;
     string? _cachePath;
     readonly string? _cacheDir;
-    string? _scratchDataPath;
-    bool _quittingRaised;
 
     public Platform(WorldOptions options, SettingsStore settings, Log log,
         Func<string, string?>? environment = null)
@@ -52,9 +50,6 @@ public sealed class Platform
         get => _safeArea ?? new Rect(0, 0, ScreenWidth, ScreenHeight);
         set => _safeArea = value;
     }
-
-    /// <summary>Back to following the whole screen.</summary>
-    public void ResetSafeArea() => _safeArea = null;
 
     /// <summary>The monitor's size in pixels; headless, the screen's.</summary>
     public int DisplayWidth
@@ -144,16 +139,6 @@ public sealed class Platform
 
     public string StreamingAssetsPath => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
-    /// <summary>The settings folder; a fresh temporary folder when settings live in memory.</summary>
-    public string PersistentDataPath
-    {
-        get
-        {
-            if (_settings.DataDir != null) return _settings.DataDir;
-            return _scratchDataPath ??= Directory.CreateTempSubdirectory(Identity.DataFolderParts[^1] + "-").FullName;
-        }
-    }
-
     /// <summary>Where the program keeps settings when no --data-dir is given:
     /// $XDG_DATA_HOME (or ~/.local/share) + the product's data folder.</summary>
     public static string DefaultDataDirectory(ProductIdentity identity, Func<string, string?>? environment = null)
@@ -173,8 +158,6 @@ public sealed class Platform
     // Quit
     /// <summary>Asked before quitting; any handler returning false cancels.</summary>
     public event Func<bool>? WantsToQuit;
-    /// <summary>Raised once by the World when the program really quits.</summary>
-    public event Action? Quitting;
     /// <summary>Set by an accepted quit request; the frame loop stops on it.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -205,19 +188,6 @@ public sealed class Platform
         }
         QuitRequested = true;
         return true;
-    }
-
-    public void RaiseQuitting()
-    {
-        if (_quittingRaised) return;
-        _quittingRaised = true;
-        var handlers = Quitting;
-        if (handlers == null) return;
-        foreach (Action handler in handlers.GetInvocationList())
-        {
-            try { handler(); }
-            catch (Exception e) { _log.Error("Quitting handler failed: " + Debug.DescribeException(e)); }
-        }
     }
 
     // Addresses

@@ -8,6 +8,4 @@ public sealed class RecordingUrlOpener : IUrlOpener
     public IReadOnlyList<Uri> Opened => _opened;
 
     public void Open(Uri uri) => _opened.Add(uri);
-
-    public void Clear() => _opened.Clear();
 }

@@ -14,8 +14,6 @@ namespace Engine.Services;
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
-    /// <summary>A bigger file is no settings file; it is moved aside unread.</summary>
-    public const int MaxFileBytes = SettingsFile.MaxBytes;
 
     // Number: a whole number written with a point or an exponent (1500.0, 1.5e3), read from the file;
     // it answers as an int and as a float.
@@ -77,13 +75,10 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>The folder holding the file, or null when memory only.</summary>
-    public string? DataDir => _file?.Folder;
     /// <summary>Full path of settings.json, or null when memory only.</summary>
     public string? FilePath => _file?.Path;
     /// <summary>Something changed since the last successful write.</summary>
     public bool IsDirty { get; private set; }
-    public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys.OrderBy(k => k, StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue = 0)
@@ -166,18 +161,6 @@ public sealed class SettingsStore
     }
 
     public void SetString(string key, string? value) => Put(key, new Value(Kind.String, 0, 0f, value ?? ""));
-
-    public void DeleteKey(string key)
-    {
-        if (_values.Remove(Key(key))) IsDirty = true;
-    }
-
-    public void DeleteAll()
-    {
-        if (_values.Count == 0) return;
-        _values.Clear();
-        IsDirty = true;
-    }
 
     /// <summary>Writes once if something changed; the World calls this at the end of every frame.</summary>
     public void FlushIfDirty()

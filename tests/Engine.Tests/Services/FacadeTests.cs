@@ -76,12 +76,13 @@ public sealed class FacadeTests : IDisposable
     }
 
     [Fact]
-    public void Quit_asks_the_hooks_and_raises_quitting_at_the_real_quit()
+    public void Quit_asks_the_hooks_and_only_the_real_quit_sends_the_quit_notice()
     {
-        bool allow = false, quitting = false;
+        bool allow = false;
         Func<bool> hook = () => allow;
         Application.wantsToQuit += hook;
-        _world.Platform.Quitting += () => quitting = true;
+        LeaveStamp.Heard.Clear();
+        new GameObject("Stamp").AddComponent<LeaveStamp>();
 
         Application.Quit();
         Assert.False(_world.Platform.QuitRequested);
@@ -89,10 +90,10 @@ public sealed class FacadeTests : IDisposable
         allow = true;
         Application.Quit();
         Assert.True(_world.Platform.QuitRequested);
-        Assert.False(quitting);
+        Assert.DoesNotContain("quit", LeaveStamp.Heard);
 
         _world.Quit();
-        Assert.True(quitting);
+        Assert.Contains("quit", LeaveStamp.Heard);
     }
 
     sealed class LeaveStamp : Behaviour
@@ -111,11 +112,10 @@ public sealed class FacadeTests : IDisposable
     {
         LeaveStamp.Heard.Clear();
         new GameObject("Stamp").AddComponent<LeaveStamp>();
-        _world.Platform.Quitting += () => LeaveStamp.Heard.Add("quitting");
 
         _world.Quit();
 
-        Assert.Equal(["focus False", "quit", "quitting"], LeaveStamp.Heard);
+        Assert.Equal(["focus False", "quit"], LeaveStamp.Heard);
         Assert.False(_world.Platform.IsFocused);
         Assert.Equal("yes", new SettingsStore(_dir.Path, new Log()).GetString("Left"));
     }

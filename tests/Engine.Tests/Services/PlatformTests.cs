@@ -109,21 +109,6 @@ public class PlatformTests
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("hook"));
     }
 
-    [Fact]
-    public void Quitting_is_raised_once_and_every_handler_runs()
-    {
-        var platform = Create();
-        int calls = 0;
-        platform.Quitting += () => throw new InvalidOperationException("first");
-        platform.Quitting += () => calls++;
-
-        platform.RaiseQuitting();
-        platform.RaiseQuitting();
-
-        Assert.Equal(1, calls);
-        Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
-    }
-
     [Theory]
     [InlineData(null, NetworkReachability.NotReachable)]
     [InlineData(1, NetworkReachability.ReachableViaLocalAreaNetwork)]
@@ -203,25 +188,6 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Persistent_data_is_the_settings_folder_or_a_scratch_folder()
-    {
-        using var dir = new TempFolder();
-        var onDisk = new Platform(new WorldOptions(), new SettingsStore(dir.Path, _log), _log);
-        Assert.Equal(dir.Path, onDisk.PersistentDataPath);
-
-        string scratch = Create().PersistentDataPath;
-        try
-        {
-            Assert.True(Directory.Exists(scratch));
-            Assert.StartsWith("tin-kite-", Path.GetFileName(scratch));
-        }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
-    }
-
-    [Fact]
     public void Screen_starts_from_the_options_and_the_safe_area_tracks_it()
     {
         var platform = new Platform(new WorldOptions { ScreenWidth = 300, ScreenHeight = 600 }, _settings, _log);
@@ -234,9 +200,6 @@ public class PlatformTests
         platform.SafeArea = new Rect(0, 40, 720, 1200);
         platform.ScreenHeight = 1300;
         Assert.Equal(new Rect(0, 40, 720, 1200), platform.SafeArea);
-
-        platform.ResetSafeArea();
-        Assert.Equal(new Rect(0, 0, 720, 1300), platform.SafeArea);
     }
 
     [Fact]

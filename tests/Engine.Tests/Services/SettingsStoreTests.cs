@@ -6,6 +6,7 @@ namespace Engine.Tests.Services;
 public class SettingsStoreTests : IDisposable
 {
     static readonly DateTime Stamp = new(2024, 1, 2, 3, 4, 5);
+    const long TooLarge = Engine.Services.SettingsFile.MaxBytes + 1L;
 
     readonly TempFolder _dir = new();
     readonly Log _log = new();
@@ -115,33 +116,11 @@ public class SettingsStoreTests : IDisposable
         store.FlushIfDirty();
         Assert.False(File.Exists(SettingsFile));
 
-        store.DeleteKey("missing");
-        store.FlushIfDirty();
-        Assert.False(File.Exists(SettingsFile));
-
         store.SetInt("a", 2);
         Assert.True(store.IsDirty);
         store.FlushIfDirty();
         Assert.True(File.Exists(SettingsFile));
         Assert.False(store.IsDirty);
-    }
-
-    [Fact]
-    public void Delete_key_and_delete_all_persist()
-    {
-        var store = Open();
-        store.SetInt("a", 1);
-        store.SetInt("b", 2);
-        store.SetInt("c", 3);
-        store.DeleteKey("a");
-        store.Save();
-        Assert.Equal(["b", "c"], Open().Keys);
-
-        store.DeleteAll();
-        store.FlushIfDirty();
-        var empty = Open();
-        Assert.Equal(0, empty.Count);
-        Assert.False(empty.HasKey("b"));
     }
 
     public static TheoryData<string, string> TypeMismatches => new()
@@ -200,7 +179,7 @@ public class SettingsStoreTests : IDisposable
         var store = Open();
 
         string aside = SettingsFile + ".bad-20240102030405";
-        Assert.Equal(0, store.Count);
+        Assert.Empty(store.Keys);
         Assert.Equal(12, store.GetInt("Gold", 12));
         Assert.False(File.Exists(SettingsFile));
         Assert.Equal(content, File.ReadAllText(aside));
@@ -221,7 +200,7 @@ public class SettingsStoreTests : IDisposable
 
         var store = Open();
 
-        Assert.Equal(0, store.Count);
+        Assert.Empty(store.Keys);
         Assert.True(File.Exists(SettingsFile + ".bad-20240102030405"));
     }
 
@@ -483,7 +462,7 @@ public class SettingsStoreTests : IDisposable
             case "link to /dev/zero": File.CreateSymbolicLink(SettingsFile, "/dev/zero"); break;
             case "link to /dev/urandom": File.CreateSymbolicLink(SettingsFile, "/dev/urandom"); break;
             case "too large":
-                using (var big = File.Create(SettingsFile)) big.SetLength(SettingsStore.MaxFileBytes + 1L);
+                using (var big = File.Create(SettingsFile)) big.SetLength(TooLarge);
                 break;
             case "folder": Directory.CreateDirectory(SettingsFile); break;
         }
@@ -507,7 +486,7 @@ public class SettingsStoreTests : IDisposable
                 Assert.Equal(bad["link to ".Length..], aside.LinkTarget);
                 break;
             case "too large":
-                Assert.Equal(SettingsStore.MaxFileBytes + 1L, aside.Length);
+                Assert.Equal(TooLarge, aside.Length);
                 break;
             default:
                 Assert.Equal(bytes, File.ReadAllBytes(Aside));
